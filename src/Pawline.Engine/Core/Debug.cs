@@ -1,0 +1,30 @@
+namespace Pawline.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogLine(LogLevel level, string message, string? context);
+
+/// <summary>The platform log: single lines at three levels, to every attached sink.</summary>
+public static class Debug
+{
+    static readonly List<Action<LogLine>> sinks = new();
+    static readonly object gate = new();
+
+    public static void AddSink(Action<LogLine> sink) { lock (gate) sinks.Add(sink); }
+    public static void RemoveSink(Action<LogLine> sink) { lock (gate) sinks.Remove(sink); }
+    public static void ClearSinks() { lock (gate) sinks.Clear(); }
+
+    public static void Log(object? message, EngineObject? context = null) => Write(LogLevel.Info, message, context);
+    public static void LogWarning(object? message, EngineObject? context = null) => Write(LogLevel.Warning, message, context);
+    public static void LogError(object? message, EngineObject? context = null) => Write(LogLevel.Error, message, context);
+
+    static void Write(LogLevel level, object? message, EngineObject? context)
+    {
+        // One line per entry: embedded newlines would split a line in the log file.
+        var text = (message?.ToString() ?? "null").Replace('\n', ' ').Replace("\r", "");
+        var line = new LogLine(level, text, context is null ? null : context.name);
+        Action<LogLine>[] copy;
+        lock (gate) copy = sinks.ToArray();
+        foreach (var s in copy) s(line);
+    }
+}

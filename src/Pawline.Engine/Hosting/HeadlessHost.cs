@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Pawline.Engine;
+
+/// <summary>
+/// Runs the engine with no window: a fixed frame time, scripted pointer input (screen or world coordinates),
+/// a seeded random source, an in-memory preference store unless one is given, and the log captured.
+/// Tests and the headless commands drive the game through it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    readonly Action<LogLine> sink;
+
+    public HeadlessHost(int seed = 1, IPrefsStore? prefs = null, float frameTime = 1f / 60f, int width = 540, int height = 960)
+    {
+        Engine = Engine.Boot();
+        FrameTime = frameTime;
+        Random.InitState(seed);
+        Screen.SetViewSize(width, height);
+        Application.ResetQuit();
+        Prefs = prefs ?? new MemoryPrefsStore();
+        PlayerPrefs.Use(Prefs);
+        AudioSystem.Backend = Audio;
+        sink = line => { lock (Log) Log.Add(line); };
+        Debug.AddSink(sink);
+    }
+
+    public Engine Engine { get; }
+    public float FrameTime { get; set; }
+    public IPrefsStore Prefs { get; }
+    public NullAudioBackend Audio { get; } = new();
+    public List<LogLine> Log { get; } = new();
+    public InputState Input => Engine.InputState;
+
+    /// <summary>Builds a scene at once (no frame runs), as the first scene of a run is built.</summary>
+    public void LoadScene(string name) => Engine.Scenes.LoadNow(name);
+
+    public void Frame(int count = 1) { for (int i = 0; i < count; i++) Engine.Loop.Tick(FrameTime); }
+
+    public void RunSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Frame(frames);
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the time.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        float t = 0;
+        while (!condition())
+        {
+            if (t >= maxSeconds) return false;
+            Frame();
+            t += FrameTime;
+        }
+        return true;
+    }
+
+    public bool LogContains(string text) { lock (Log) return Log.Exists(l => l.message.Contains(text, StringComparison.Ordinal)); }
+
+    // Pointer in screen pixels of the game view.
+    public void PointerDown(Vector2 screen) => Input.PointerDown(screen);
+    public void PointerMove(Vector2 screen) => Input.PointerMove(screen);
+    public void PointerUp(Vector2 screen) => Input.PointerUp(screen);
+
+    // Pointer in world units, through the main camera.
+    public Vector2 ToScreen(Vector2 world) => (Camera.main ?? throw new InvalidOperationException("no camera in the scene")).WorldToScreenPoint(world);
+    public void PointerDownWorld(Vector2 world) => PointerDown(ToScreen(world));
+    public void PointerMoveWorld(Vector2 world) => PointerMove(ToScreen(world));
+    public void PointerUpWorld(Vector2 world) => PointerUp(ToScreen(world));
+
+    /// <summary>Pointer on a canvas point (design pixels).</summary>
+    public void TapCanvas(Vector2 design)
+    {
+        var s = Canvas.CanvasToScreen(design);
+        PointerDown(s); Frame(); PointerUp(s); Frame();
+    }
+
+    /// <summary>Presses, drags through the points at <paramref name="speed"/> world units a second, one frame at a time, and lifts.</summary>
+    public void DragWorld(IReadOnlyList<Vector2> points, float speed, bool lift = true)
+    {
+        if (points.Count == 0) return;
+        PointerDownWorld(points[0]);
+        Frame();
+        var at = points[0];
+        float step = speed * FrameTime;
+        for (int i = 1; i < points.Count; i++)
+        {
+            var to = points[i];
+            while (Vector2.Distance(at, to) > step)
+            {
+                at += Vector2.Normalize(to - at) * step;
+                PointerMoveWorld(at);
+                Frame();
+            }
+            at = to;
+            PointerMoveWorld(at);
+            Frame();
+        }
+        if (lift) { PointerUpWorld(at); Frame(); }
+    }
+
+    public void Dispose() => Debug.RemoveSink(sink);
+}

@@ -1,0 +1,116 @@
+using System.Collections;
+
+namespace Pawline.Engine;
+
+/// <summary>Runs coroutines and delayed calls on the engine clock.</summary>
+internal sealed class CoroutineScheduler
+{
+    readonly List<Coroutine> running = new();
+    readonly List<Coroutine> fixedWaiters = new();
+    readonly List<(Component owner, Action action, float due)> invokes = new();
+
+    public int Count => running.Count;
+
+    public Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (!owner.isActiveAndEnabled) { co.finished = true; return co; }
+        running.Add(co);
+        Advance(co); // the first part runs at once, up to its first yield
+        return co;
+    }
+
+    public void Stop(Coroutine? co) { if (co is not null) co.finished = true; }
+
+    public void StopAll(Component owner, bool dropInvokes = false)
+    {
+        for (int i = 0; i < running.Count; i++) if (running[i].owner == (object)owner) running[i].finished = true;
+        if (dropInvokes) CancelInvokes(owner);
+    }
+
+    public void Invoke(Component owner, Action action, float seconds) => invokes.Add((owner, action, Time.time + seconds));
+
+    public void CancelInvokes(Component owner)
+    {
+        for (int i = invokes.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(invokes[i].owner, owner)) invokes.RemoveAt(i);
+    }
+
+    /// <summary>Resumes coroutines whose wait is over; frame-time waits only.</summary>
+    public void Tick()
+    {
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var co = running[i];
+            if (co.finished) continue;
+            if (co.waiting is WaitForFixedUpdate) continue;
+            if (co.waiting is not null && (co.waitFrame == Time.frameCount || !co.waiting.Done)) continue;
+            Advance(co);
+        }
+        running.RemoveAll(static c => c.finished);
+        RunInvokes();
+    }
+
+    /// <summary>Resumes coroutines waiting for the fixed step that just ran.</summary>
+    public void TickFixed()
+    {
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var co = running[i];
+            if (!co.finished && co.waiting is WaitForFixedUpdate) Advance(co);
+        }
+    }
+
+    void RunInvokes()
+    {
+        if (invokes.Count == 0) return;
+        float t = Time.time;
+        for (int i = 0; i < invokes.Count; i++)
+        {
+            var (owner, action, due) = invokes[i];
+            if (due > t + 1e-5f) continue;
+            invokes.RemoveAt(i--);
+            if (!owner.destroyed) action();
+        }
+    }
+
+    void Advance(Coroutine co)
+    {
+        co.waiting = null;
+        while (co.stack.Count > 0)
+        {
+            if (co.owner.destroyed || !co.owner.isActiveAndEnabled) { co.finished = true; return; }
+            var top = co.stack.Peek();
+            if (!top.MoveNext()) { co.stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null:
+                    co.waiting = NextFrame.Instance;
+                    co.waitFrame = Time.frameCount;
+                    return;
+                case IEnumerator nested:
+                    co.stack.Push(nested);
+                    continue;
+                case YieldInstruction y:
+                    y.Begin();
+                    co.waiting = y;
+                    co.waitFrame = Time.frameCount;
+                    return;
+                default:
+                    co.waiting = NextFrame.Instance;
+                    co.waitFrame = Time.frameCount;
+                    return;
+            }
+        }
+        co.finished = true;
+    }
+
+    /// <summary>Yielding null waits for the next frame.</summary>
+    sealed class NextFrame : YieldInstruction
+    {
+        public static readonly NextFrame Instance = new();
+        internal override bool Done => true;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Pawline.Engine;
+
+/// <summary>The engine clock, advanced by the game loop. One unit: float seconds.</summary>
+public sealed class TimeState
+{
+    public float deltaTime;
+    public float unscaledDeltaTime;
+    public float time;
+    public float unscaledTime;
+    public float fixedTime;
+    public float timeScale = 1f;
+    public int frameCount;
+    public bool inFixedStep;
+}
+
+public static class Time
+{
+    public const float FixedStep = 0.02f;
+
+    static TimeState S => Engine.Current.Clock;
+
+    /// <summary>Seconds of game time this frame (the fixed step inside FixedUpdate).</summary>
+    public static float deltaTime => S.inFixedStep ? FixedStep : S.deltaTime;
+    public static float unscaledDeltaTime => S.unscaledDeltaTime;
+    public static float time => S.inFixedStep ? S.fixedTime : S.time;
+    public static float fixedDeltaTime => FixedStep;
+    public static float fixedTime => S.fixedTime;
+    /// <summary>Seconds since start, not slowed by <see cref="timeScale"/> nor stopped by a pause.</summary>
+    public static float unscaledTime => S.unscaledTime;
+    public static float realtimeSinceStartup => S.unscaledTime;
+    public static int frameCount => S.frameCount;
+    public static float timeScale { get => S.timeScale; set => S.timeScale = MathF.Max(0f, value); }
+}

@@ -1,0 +1,50 @@
+namespace Pawline.Engine;
+
+/// <summary>Advances every live tween once a frame, after Update and the coroutines.</summary>
+public sealed class TweenManager
+{
+    readonly List<Tween> active = new();
+    readonly List<Tween> adding = new();
+    bool ticking;
+
+    public int Count => active.Count + adding.Count;
+
+    internal void Add(Tween t)
+    {
+        if (ticking) { if (!adding.Contains(t)) adding.Add(t); }
+        else if (!active.Contains(t)) active.Add(t);
+    }
+
+    internal void Remove(Tween t) { active.Remove(t); adding.Remove(t); }
+
+    internal void Tick(float scaledDt, float unscaledDt)
+    {
+        ticking = true;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            if (t.killed || t.completed || t.paused) continue;
+            t.Advance(t.unscaled ? unscaledDt : scaledDt);
+        }
+        ticking = false;
+        active.RemoveAll(static t => t.killed || t.completed);
+        if (adding.Count > 0) { active.AddRange(adding); adding.Clear(); }
+    }
+
+    /// <summary>Kills every tween on this target (an object or component).</summary>
+    public int Kill(EngineObject target, bool complete = false)
+    {
+        int n = 0;
+        foreach (var t in active.ToArray())
+            if (ReferenceEquals(t.target, target) || (t.target is Component c && ReferenceEquals(c.gameObject, target))) { t.Kill(complete); n++; }
+        return n;
+    }
+
+    internal void KillOrphans()
+    {
+        foreach (var t in active) if (t.target is not null && t.target.destroyed) t.killed = true;
+        active.RemoveAll(static t => t.killed);
+    }
+
+    public void KillAll() { foreach (var t in active) t.killed = true; active.Clear(); adding.Clear(); }
+}
