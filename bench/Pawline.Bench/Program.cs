@@ -1,0 +1,6 @@
+namespace Pawline.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
