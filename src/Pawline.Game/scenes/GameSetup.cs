@@ -1,9 +1,13 @@
 namespace Pawline.Game;
 
-/// <summary>Registers the game's scenes (build order: Startup, Home, Level) and templates with the engine.</summary>
+/// <summary>
+/// Registers the game's templates and scenes with the engine (build order: Startup, Home, Level).
+/// Call once after the engine boots.
+/// </summary>
 public static class GameSetup
 {
     public static void Register()
     {
+        ActorTemplates.Register();
     }
 }
