@@ -13,7 +13,9 @@ public static class LevelFiles
     /// <summary>Folder to load level files from instead of content/levels (the --levels-dir option).</summary>
     public static string? Directory { get; set; }
 
-    public static string LevelsDirectory => Directory ?? ContentFiles.PathOf("levels");
+    /// <summary>Where level files are read: <see cref="Directory"/>, else the run's levels folder, else content/levels.</summary>
+    public static string LevelsDirectory =>
+        Directory ?? (System.IO.Directory.Exists(Application.levelsPath) ? Application.levelsPath : ContentFiles.PathOf("levels"));
 
     public static string PathOf(int number) => Path.Combine(LevelsDirectory, $"Level{number}.json");
 

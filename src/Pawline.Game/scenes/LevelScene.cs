@@ -65,17 +65,10 @@ public static class LevelScene
         gc.maxLevel = templates;
         gc.MAxValue = tuning.allowance;
         gc.uiManager = ui;
-        gc.Skins = Load(LevelTemplates.SkinCount, LevelTemplates.Skin);
-        gc.EnemySkins = Load(LevelTemplates.EnemyKinds, LevelTemplates.EnemySkin);
-        gc.DangerZoneLine = Templates.Load("DangerZoneLine");
+        gc.Skins = ActorTemplates.DogSkins();
+        gc.EnemySkins = ActorTemplates.EnemySkins();
+        gc.DangerZoneLine = Templates.Load(ActorTemplates.DangerZoneLine);
         BuildInterface(canvasGo.transform, ui, gc);
-    }
-
-    static Template[] Load(int count, Func<int, string> name)
-    {
-        var list = new Template[count];
-        for (int i = 0; i < count; i++) list[i] = Templates.Load(name(i)) ?? throw new InvalidOperationException($"template '{name(i)}' is missing");
-        return list;
     }
 
     static void BuildPointer()
@@ -138,7 +131,7 @@ public static class LevelScene
 
         var coinIcon = LevelSceneUi.Picture(canvas, "CoinCounter", new Vector2(330, 860), new Vector2(84, 84), "coin", White);
         var balance = LevelSceneUi.Label(canvas, "CoinBalance", new Vector2(440, 860), "0", 56, Gold, 180);
-        balance.gameObject.AddComponent<cashHandler>();
+        balance.gameObject.AddComponent<cashHandler>().myCash = balance;
 
         var holder = LevelSceneUi.Picture(canvas, "FillerHolder", new Vector2(0, 740), new Vector2(660, 60), "bar/back", White);
         var fill = LevelSceneUi.Picture(holder.transform, "Fill", Vector2.Zero, new Vector2(636, 40), "bar/fill", new Color(0.25f, 0.75f, 0.35f));
@@ -162,7 +155,7 @@ public static class LevelScene
         var startPoint = LevelSceneUi.Node(canvas, "CoinStart", new Vector2(0, -60));
         var container = LevelSceneUi.Node(canvas, "CoinContainer", Vector2.Zero);
         var coins = container.AddComponent<CashCollectionControll>();
-        container.AddComponent<AudioSource>();
+        container.AddComponent<AudioSource>().clip = LevelSounds.Coins;
         coins.StartingPosition = startPoint;
         coins.TargetPosition = coinIcon.gameObject;
         ui.collectionControll = coins;
