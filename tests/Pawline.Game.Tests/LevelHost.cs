@@ -47,6 +47,11 @@ public sealed class LevelHost : IDisposable
     public void Dispose()
     {
         LevelFiles.Directory = null;
+        // Static single instances outlive the engine: leave none behind for the next test.
+        MyGameController.instance = null;
+        MyAudioManager.instance = null;
+        Adjustment.instance = null;
+        cashHandler.instance = null;
         Host.Dispose();
     }
 }
