@@ -60,7 +60,10 @@ internal static class ShapeGeometry
         {
             var d = Vector2.Normalize(pts[i + 1] - pts[i]);
             var n = new Vector2(-d.Y, d.X) * half;
-            quad[0] = pts[i] - n; quad[1] = pts[i + 1] - n; quad[2] = pts[i + 1] + n; quad[3] = pts[i] + n;
+            // Reach a hair past both ends so a straight joint is inside both quads, not on their shared border.
+            var s0 = pts[i] - d * Weld;
+            var s1 = pts[i + 1] + d * Weld;
+            quad[0] = s0 - n; quad[1] = s1 - n; quad[2] = s1 + n; quad[3] = s0 + n;
             var hull = Hull(quad);
             if (hull is not null) into.Add(ShapePiece.Polygon(hull));
             // A joint needs filling when the direction turns by more than about a degree.
@@ -89,14 +92,18 @@ internal static class ShapeGeometry
         return outline;
     }
 
+    // Each facing pair of edges reaches a tenth into its neighbours, so joints lie inside a piece, never only on a border.
     static void MirrorPieces(List<Vector2> p, List<ShapePiece> into)
     {
         int n = p.Count;
-        Span<Vector2> quad = stackalloc Vector2[4];
+        Span<Vector2> piece = stackalloc Vector2[6];
         for (int i = 0; i + 1 <= n - 2 - i; i++)
         {
-            quad[0] = p[i]; quad[1] = p[i + 1]; quad[2] = p[n - 2 - i]; quad[3] = p[n - 1 - i];
-            var hull = Hull(quad);
+            int a = i, b = i + 1, c = n - 2 - i, d = n - 1 - i;
+            piece[0] = p[a]; piece[1] = p[b]; piece[2] = p[c]; piece[3] = p[d];
+            piece[4] = Vector2.Lerp(p[b], b + 1 <= c ? p[b + 1] : p[b], 0.1f);
+            piece[5] = Vector2.Lerp(p[c], c - 1 >= b ? p[c - 1] : p[c], 0.1f);
+            var hull = Hull(piece);
             if (hull is not null) into.Add(ShapePiece.Polygon(hull));
         }
     }
