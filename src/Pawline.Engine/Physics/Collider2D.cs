@@ -33,7 +33,8 @@ public abstract class Collider2D : Component
         materialHandler = OnMaterialChanged;
     }
 
-    /// <summary>A trigger reports OnTriggerEnter2D/Exit2D and does not push anything.</summary>
+    /// <summary>A trigger reports OnTriggerEnter2D/Exit2D and does not push anything. As in Aether, a pair needs at least
+    /// one dynamic body: a static or kinematic trigger reports dynamic bodies only, never static or kinematic ones.</summary>
     public bool isTrigger { get => isTriggerValue; set { if (isTriggerValue == value) return; isTriggerValue = value; MarkShapeDirty(); } }
 
     /// <summary>Friction and bounciness; null means friction 0.4, bounciness 0. Later changes to the material apply live.</summary>

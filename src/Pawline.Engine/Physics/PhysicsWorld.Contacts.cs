@@ -126,8 +126,15 @@ public sealed partial class PhysicsWorld
             SendTrigger(e.b, e.a, e.enter);
             return;
         }
-        SendCollision(e.a, new Collision2D(e.b, e.a, Points(e, -e.normal), e.relativeVelocity), e.enter);
-        SendCollision(e.b, new Collision2D(e.a, e.b, Points(e, e.normal), -e.relativeVelocity), e.enter);
+        if (Listens(e.a)) SendCollision(e.a, new Collision2D(e.b, e.a, Points(e, -e.normal), e.relativeVelocity), e.enter);
+        if (Listens(e.b)) SendCollision(e.b, new Collision2D(e.a, e.b, Points(e, e.normal), -e.relativeVelocity), e.enter);
+    }
+
+    static bool Listens(Collider2D self)
+    {
+        if (ContactListeners.WantsCollision(self.gameObject)) return true;
+        var rb = self.attachedRigidbody;
+        return rb is not null && !rb.destroyed && !ReferenceEquals(rb.gameObject, self.gameObject) && ContactListeners.WantsCollision(rb.gameObject);
     }
 
     static ContactPoint2D[] Points(in PendingEvent e, NVec normal)
