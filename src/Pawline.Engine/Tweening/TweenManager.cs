@@ -28,7 +28,12 @@ public sealed class TweenManager
         }
         ticking = false;
         active.RemoveAll(static t => t.killed || t.completed);
-        if (adding.Count > 0) { active.AddRange(adding); adding.Clear(); }
+        if (adding.Count > 0)
+        {
+            // A tween restarted from its own callback is still in the active list: adding it again would advance it twice.
+            foreach (var t in adding) if (!active.Contains(t)) active.Add(t);
+            adding.Clear();
+        }
     }
 
     /// <summary>Kills every tween on this target (an object or component).</summary>

@@ -165,4 +165,21 @@ public class TweenTests : IDisposable
         Assert.False(inner!.IsActive());
         Assert.Equal(0f, t.position.Y);
     }
+
+    [Fact]
+    public void TweenRestartedFromItsOwnCompleteRunsAtNormalSpeed()
+    {
+        var t = Thing();
+        int rounds = 0;
+        Tween? tw = null;
+        tw = t.DOMoveX(1f, 0.5f).SetEase(Ease.Linear).OnComplete(() => { if (++rounds < 3) tw!.Restart(); });
+        host.Frame(5);
+        Assert.Equal(1, rounds);
+        host.Frame(2); // 0.2 s into the second round
+        Assert.Equal(0.4f, t.position.X, 3);
+        Assert.Equal(1, host.Engine.Tweens.Count);
+        host.Frame(10);
+        Assert.Equal(3, rounds);
+        Assert.Equal(0, host.Engine.Tweens.Count);
+    }
 }
