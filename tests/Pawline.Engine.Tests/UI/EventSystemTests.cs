@@ -135,4 +135,16 @@ public class EventSystemTests : IDisposable
         Assert.False(button.IsPressed);
         Assert.NotNull(icon);
     }
+
+    [Fact]
+    public void ButtonDestroyedWhileHeldHearsNothingOnRelease()
+    {
+        var canvas = Canvas();
+        var button = ButtonAt(canvas, "Gone", Vector2.Zero);
+        Press(Vector2.Zero);
+        EngineObject.Destroy(button.gameObject);
+        host.Frame();
+        Release(Vector2.Zero);
+        Assert.Equal(new[] { "Gone.down" }, calls);
+    }
 }
