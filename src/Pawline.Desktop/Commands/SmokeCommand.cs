@@ -3,6 +3,7 @@ using Pawline.Desktop.Host;
 using Pawline.Desktop.Logging;
 using Pawline.Desktop.Smoke;
 using Pawline.Engine;
+using Spectre.Console;
 
 namespace Pawline.Desktop.Commands;
 
@@ -24,7 +25,9 @@ public static class SmokeCommand
 
         EngineStep(driver, audio);
 
-        foreach (var shot in driver.Screenshots) common.Out.WriteLine($"smoke: saved {shot}");
+        var table = new Table().AddColumn("step").AddColumn("screenshot");
+        foreach (var shot in driver.Screenshots) table.AddRow(Markup.Escape(Path.GetFileNameWithoutExtension(shot)), Markup.Escape(shot));
+        Terminal.For(common.Out).Write(table);
         if (RunLog.ErrorCount > 0)
         {
             common.Err.WriteLine($"pawline: smoke failed: {RunLog.ErrorCount} error line(s) in the log ({RunLog.FilePath})");
@@ -46,5 +49,7 @@ public static class SmokeCommand
         else Debug.Log(audio.DeviceReady ? "smoke: test sound played on the sound device" : "smoke: test sound played silently (no sound device)");
         driver.RunSeconds(1f);
         driver.Screenshot("engine");
+        // The offscreen path `levels render` uses: must come out the right way up at its own size.
+        driver.Render("engine-offscreen", 270, 480);
     }
 }

@@ -27,13 +27,11 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("sound device ready", log);
         Assert.Contains("smoke: test sound played on the sound device", log);
 
-        var png = Path.Combine(outDir, "engine.png");
-        var image = Raylib.LoadImage(png);
+        var image = Raylib.LoadImage(Path.Combine(outDir, "engine.png"));
         try
         {
             Assert.Equal((540, 960), (image.Width, image.Height));
-            var sky = Raylib.GetImageColor(image, 5, 5);
-            Assert.True(sky.B > sky.R + 40, $"sky at the top: {sky}");
+            AssertRightWayUp(image);
             // The half-filled bar: filled on its left half, the dark back on its right.
             var filled = Raylib.GetImageColor(image, 182, 690);
             var empty = Raylib.GetImageColor(image, 357, 690);
@@ -44,6 +42,24 @@ public sealed class WindowSmokeTests : IDisposable
             Assert.True(placeholder.R > 200 && placeholder.B > 200 && placeholder.G < 60, $"placeholder: {placeholder}");
         }
         finally { Raylib.UnloadImage(image); }
+
+        // The offscreen picture reads back from a render texture, which comes out upside down unless flipped.
+        var offscreen = Raylib.LoadImage(Path.Combine(outDir, "engine-offscreen.png"));
+        try
+        {
+            Assert.Equal((270, 480), (offscreen.Width, offscreen.Height));
+            AssertRightWayUp(offscreen);
+        }
+        finally { Raylib.UnloadImage(offscreen); }
+    }
+
+    /// <summary>The test scene's sky is deep blue at the top and pale at the bottom.</summary>
+    static void AssertRightWayUp(Image image)
+    {
+        var top = Raylib.GetImageColor(image, 3, 3);
+        var bottom = Raylib.GetImageColor(image, 3, image.Height - 4);
+        Assert.True(top.B > top.R + 40, $"sky at the top: {top}");
+        Assert.True(bottom.R > top.R + 40, $"top {top}, bottom {bottom}");
     }
 
     public void Dispose() => temp.Dispose();
