@@ -29,7 +29,7 @@ public sealed class GameSession : IDisposable
     public static GameSession Start(CommonSettings common, TextWriter? console, LogLevel consoleLevel = LogLevel.Info, bool needsWindow = false)
     {
         var dataDir = DataDirectory.Prepare(common.DataDir);
-        var content = ContentLocator.Find();
+        var content = ContentLocator.Find(preferSource: common.Dev);
         var levels = ResolveLevels(common.LevelsDir, content);
         if (needsWindow && !DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
 

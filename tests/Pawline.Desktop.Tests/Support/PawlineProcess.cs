@@ -9,16 +9,11 @@ public static class PawlineProcess
 
     public static Result Run(IReadOnlyDictionary<string, string?> env, TimeSpan timeout, params string[] args)
     {
-        var dir = AppContext.BaseDirectory;
-        var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? "pawline.exe" : "pawline");
-        ProcessStartInfo psi;
-        if (File.Exists(apphost)) psi = new ProcessStartInfo(apphost, args);
-        else
-        {
-            psi = new ProcessStartInfo("dotnet");
-            psi.ArgumentList.Add(Path.Combine(dir, "pawline.dll"));
-            foreach (var a in args) psi.ArgumentList.Add(a);
-        }
+        // Through the dotnet host running the tests: an apphost would need to find the runtime on its own.
+        var host = Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+        var psi = new ProcessStartInfo(host);
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "pawline.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
         psi.RedirectStandardOutput = psi.RedirectStandardError = true;
         psi.UseShellExecute = false;
         foreach (var (k, v) in env)
