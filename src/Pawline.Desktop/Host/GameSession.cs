@@ -63,9 +63,6 @@ public sealed class GameSession : IDisposable
         return full;
     }
 
-    public void Dispose()
-    {
-        Prefs.Dispose();
-        RunLog.Close();
-    }
+    /// <summary>Closes the preference store. The log stays open for the command's last words; the command line closes it.</summary>
+    public void Dispose() => Prefs.Dispose();
 }
