@@ -24,8 +24,7 @@ public class LevelSelector : Component
     /// <summary>Pages needed to show every one of <paramref name="levels"/> levels.</summary>
     public static int PagesFor(int levels) => Math.Max(1, (levels + SlotsPerPage - 1) / SlotsPerPage);
 
-    public override void Start() { currentPage = 0; Refresh(); }
-
+    // Becoming active covers both the first frame and every later showing.
     public override void OnEnable() { currentPage = 0; Refresh(); }
 
     public void Refresh()
