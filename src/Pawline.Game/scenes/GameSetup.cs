@@ -1,10 +1,14 @@
 namespace Pawline.Game;
 
-/// <summary>Registers every scene of the game in build order: 0 "Startup", 1 "Home", then "Level".</summary>
+/// <summary>
+/// Registers the game's templates and scenes with the engine (build order: 0 "Startup", 1 "Home", then "Level").
+/// Call once after the engine boots.
+/// </summary>
 public static class GameSetup
 {
     public static void Register()
     {
+        ActorTemplates.Register();
         StartupScene.Register();
         HomeScene.Register();
     }

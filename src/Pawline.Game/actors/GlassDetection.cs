@@ -1,0 +1,42 @@
+using System.Collections;
+
+namespace Pawline.Game;
+
+/// <summary>Breakable glass: a touch by a dog, a bee or the line cracks it after 1 s and removes it after 2 s.</summary>
+public class GlassDetection : Component
+{
+    public const float CrackDelay = 1f, RemoveDelay = 1f;
+
+    public bool isBreaking;
+    public SpriteRenderer? mSprite;
+    /// <summary>Sprite name of the cracked look.</summary>
+    public string breakingSprite = "";
+
+    public override void Start() => mSprite = GetComponent<SpriteRenderer>();
+
+    public override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (isBreaking || !Breaks(collision.gameObject.tag)) return;
+        isBreaking = true;
+        StartCoroutine(Breaking());
+    }
+
+    /// <summary>Tags whose touch breaks glass.</summary>
+    public static bool Breaks(string tag) => tag is Tags.Dog or Tags.Bee or Tags.Line;
+
+    public IEnumerator Breaking()
+    {
+        yield return new WaitForSeconds(CrackDelay);
+        PlayBreak();
+        if (mSprite != null) mSprite.sprite = breakingSprite;
+        yield return new WaitForSeconds(RemoveDelay);
+        PlayBreak();
+        Destroy(gameObject);
+    }
+
+    static void PlayBreak()
+    {
+        var audio = MyAudioManager.instance;
+        if (audio != null && audio.breakAudio != null) audio.breakAudio.Play();
+    }
+}

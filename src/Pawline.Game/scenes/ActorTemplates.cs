@@ -1,0 +1,128 @@
+namespace Pawline.Game;
+
+/// <summary>
+/// The actors' templates: the bee, the five enemy skins, the dog skins, and the death, glass and danger-zone
+/// effects. Sprite names are the ones the desktop art paints.
+/// </summary>
+public static class ActorTemplates
+{
+    public const string Bee = "Actors/Bee";
+    public const string BeeDeath = "Effects/BeeDeath", DogDeath = "Effects/DogDeath", GlassShards = "Effects/GlassShards";
+    public const string DangerZoneLine = "Effects/DangerZoneLine";
+    public const string EnemyPrefix = "Actors/Enemy", SkinPrefix = "Actors/Dog";
+
+    /// <summary>Enemy kinds by index; the mosquito (tagged "Mosq") turns by 180 degrees instead of 90.</summary>
+    public static readonly string[] EnemyKinds = { "bee", "wasp", "hornet", "mosquito", "frostbee" };
+    public const int MosquitoKind = 3;
+
+    /// <summary>Dog skins in store order; the first is free.</summary>
+    public static readonly string[] DogSkinNames = { "Biscuit", "Pepper", "Mochi", "Ziggy", "Tofu", "Rusty", "Luna", "Bolt" };
+
+    // Bee body: light, no gravity, enough drag that force 5 settles near 4 units a second.
+    public const float BeeRadius = 0.24f, BeeMass = 0.5f, BeeDrag = 2.5f, BeeChargingTime = 0.6f;
+
+    public static void Register()
+    {
+        var t = Pawline.Engine.Engine.Current.Templates;
+        t.Register(Bee, BuildBee);
+        for (int i = 0; i < EnemyKinds.Length; i++) { int k = i; t.Register(EnemyPrefix + k, () => BuildEnemySkin(k)); }
+        for (int i = 0; i < DogSkinNames.Length; i++) { int k = i; t.Register(SkinPrefix + k, () => BuildDogSkin(k)); }
+        t.Register(BeeDeath, () => Burst("BeeDeath", 14, 2.5f, 0.5f, 0.09f, new Color(1f, 0.85f, 0.2f), "spark"));
+        t.Register(DogDeath, () => Burst("DogDeath", 28, 4f, 0.9f, 0.2f, new Color(0.95f, 0.95f, 0.95f), "puff"));
+        t.Register(GlassShards, () => Burst("GlassShards", 18, 3f, 0.7f, 0.12f, new Color(0.75f, 0.9f, 1f, 0.9f), "shard"));
+        t.Register(DangerZoneLine, BuildDangerZoneLine);
+    }
+
+    /// <summary>The enemy skins, index = enemy kind, for the level scene's controller.</summary>
+    public static Template[] EnemySkins() => Load(EnemyPrefix, EnemyKinds.Length);
+
+    /// <summary>The dog skins in store order, for the level scene's controller.</summary>
+    public static Template[] DogSkins() => Load(SkinPrefix, DogSkinNames.Length);
+
+    static Template[] Load(string prefix, int count)
+    {
+        var list = new Template[count];
+        for (int i = 0; i < count; i++)
+            list[i] = Templates.Load(prefix + i) ?? throw new InvalidOperationException($"template '{prefix}{i}' is not registered");
+        return list;
+    }
+
+    static GameObject BuildBee()
+    {
+        var go = new GameObject("Bee") { tag = Tags.Bee, layer = LayerMask.Bee };
+        var body = go.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        body.mass = BeeMass;
+        body.drag = BeeDrag;
+        body.angularDrag = 5f;
+        var col = go.AddComponent<CircleCollider2D>();
+        col.radius = BeeRadius;
+        var buzz = go.AddComponent<AudioSource>();
+        buzz.clip = ActorSounds.Buzz;
+        buzz.loop = true;
+        buzz.playOnAwake = true;
+        buzz.volume = 0.5f;
+        var bee = go.AddComponent<MyBeeController>();
+        bee.charingTime = BeeChargingTime;
+        bee.beeSound = buzz;
+        bee.deathVfx = Templates.Load(BeeDeath);
+        return go;
+    }
+
+    static GameObject BuildEnemySkin(int kind)
+    {
+        var go = new GameObject("Enemy" + kind);
+        if (kind == MosquitoKind) go.tag = Tags.Mosq;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = "enemy/" + EnemyKinds[kind];
+        sr.size = new Vector2(0.7f, 0.7f);
+        sr.sortingOrder = 20;
+        go.AddComponent<Animator>().controller = "bee";
+        return go;
+    }
+
+    static GameObject BuildDogSkin(int skin)
+    {
+        var go = new GameObject("Skin" + skin);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = "dog/" + skin;
+        sr.size = new Vector2(1.5f, 1.5f);
+        sr.sortingOrder = 10;
+        go.AddComponent<Animator>().controller = "dog";
+        go.AddComponent<IdGeter>().id = skin;
+        return go;
+    }
+
+    static GameObject Burst(string name, int count, float speed, float life, float size, Color color, string shape)
+    {
+        var go = new GameObject(name);
+        var p = go.AddComponent<ParticleBurst>();
+        p.count = count;
+        p.speed = speed;
+        p.life = life;
+        p.size = size;
+        p.color = color;
+        p.endColor = color.WithAlpha(0f);
+        p.shape = shape;
+        return go;
+    }
+
+    static GameObject BuildDangerZoneLine()
+    {
+        var go = new GameObject("DangerZoneLine");
+        var line = go.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.positionCount = 2;
+        line.SetPosition(0, Vector2.Zero);
+        line.SetPosition(1, new Vector2(2f, 0.35f));
+        line.widthMultiplier = 0.12f;
+        line.startColor = line.endColor = new Color(0.95f, 0.15f, 0.1f);
+        line.dashed = true;
+        line.sortingOrder = 60;
+        var sign = go.AddComponent<SpriteRenderer>();
+        sign.sprite = "danger-zone";
+        sign.size = new Vector2(0.8f, 0.8f);
+        sign.sortingOrder = 61;
+        return go;
+    }
+}
