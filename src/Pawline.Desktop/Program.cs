@@ -1,6 +1,8 @@
+using Pawline.Desktop.CommandLine;
+
 namespace Pawline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => PawlineCli.Run(args, Console.Out, Console.Error);
 }

@@ -8,6 +8,8 @@ public static class Application
     public static int targetFrameRate { get; set; } = 60;
     public static string persistentDataPath { get; set; } = System.IO.Path.GetTempPath();
     public static string contentPath { get; set; } = "content";
+    /// <summary>Folder of the level templates: contentPath/levels unless the run names another (--levels-dir).</summary>
+    public static string levelsPath { get; set; } = System.IO.Path.Combine("content", "levels");
     public static bool isPlaying => true;
     public static bool isPaused => Engine.Current.IsPaused;
     public static string version { get; set; } = "1.0";

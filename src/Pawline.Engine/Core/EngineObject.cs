@@ -38,6 +38,13 @@ public abstract class EngineObject
         Engine.Current.Destroyer.Request(obj, delay);
     }
 
+    /// <summary>Removes the object (or component) now, within this call: it never gets another callback.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj.destroyed) return;
+        Destroyer.DestroyNow(obj);
+    }
+
     public static void DontDestroyOnLoad(EngineObject obj)
     {
         var go = obj as GameObject ?? (obj as Component)?.gameObject;

@@ -17,13 +17,15 @@ internal sealed class Lifecycle
     public void EndBatch()
     {
         if (--batchDepth > 0) return;
-        // Awake may build more objects; take them too.
-        for (int i = 0; i < pendingAwake.Count; i++)
+        // Take the batch's components out first: an Awake that instantiates opens a batch of its own, and that one
+        // must wake only its own objects, before Instantiate returns, not the rest of this batch.
+        while (pendingAwake.Count > 0)
         {
-            var c = pendingAwake[i];
-            if (!c.destroyed && c.gameObject.activeInHierarchy) Wake(c);
+            var batch = pendingAwake.ToArray();
+            pendingAwake.Clear();
+            foreach (var c in batch)
+                if (!c.destroyed && c.gameObject.activeInHierarchy) Wake(c);
         }
-        pendingAwake.Clear();
     }
 
     public void ComponentAdded(Component c)
@@ -52,8 +54,9 @@ internal sealed class Lifecycle
 
     public void Activate(GameObject go)
     {
-        if (batchDepth > 0) return; // the batch end wakes everything active
-        ForTree(go, Wake);
+        // Inside a batch the wake waits for its end, also for objects that existed before it.
+        if (batchDepth > 0) ForTree(go, pendingAwake.Add);
+        else ForTree(go, Wake);
     }
 
     public void Deactivate(GameObject go) => ForTree(go, Sleep, includeInactive: true);

@@ -7,6 +7,9 @@ public static class SceneManager
 
     public static void LoadScene(int buildIndex) => Engine.Current.Scenes.Request(Engine.Current.Scenes.NameAt(buildIndex));
 
+    /// <summary>How many scenes the build list holds.</summary>
+    public static int sceneCountInBuildSettings => Engine.Current.Scenes.BuildCount;
+
     public static Scene GetActiveScene() => Engine.Current.Scenes.Active ?? throw new InvalidOperationException("no scene is loaded");
 
     /// <summary>Registers a scene and how to build it; scenes in the build list get positions in the order added.</summary>

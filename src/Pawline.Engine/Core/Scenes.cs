@@ -32,6 +32,8 @@ internal sealed class Scenes
 
     public int IndexOf(string name) => buildList.IndexOf(name);
 
+    public int BuildCount => buildList.Count;
+
     public void Request(string name)
     {
         if (!builders.ContainsKey(name)) throw new ArgumentException($"scene '{name}' is not in the build", nameof(name));

@@ -126,40 +126,52 @@ public sealed class SqlitePrefsStore : IPrefsStore
         lock (gate) CloseConnection();
     }
 
-    // Catches what can be seen before SQLite is involved: a directory in the file's place, a file we cannot read.
+    // Finds a bad file before the read-write open: a failed read-write connection would checkpoint and delete the
+    // file's -wal on close, so the companions could not be kept with it. The check connection is read-only.
     string? Inspect()
     {
         if (Directory.Exists(Path)) return "a directory is in its place";
         if (!File.Exists(Path)) return null;
         try
         {
-            using var f = new FileStream(Path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            using (var f = new FileStream(Path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
+            {
+                if (f.Length == 0) return null; // SQLite takes an empty file as an empty database
+                var header = new byte[16];
+                int n = f.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+                if (f.Length < 100 || n < 16 || !header.AsSpan().SequenceEqual("SQLite format 3\0"u8))
+                    return "not a database file";
+            }
+            using var check = new SqliteConnection(ConnectionString(SqliteOpenMode.ReadOnly));
+            check.Open();
+            using var cmd = check.CreateCommand();
+            cmd.CommandText = "PRAGMA quick_check";
+            string result = Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "no answer";
+            if (!string.Equals(result, "ok", StringComparison.Ordinal)) return "quick_check: " + result;
             return null;
         }
-        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        catch (Exception e) when (IsUnreadable(e))
         {
-            return "cannot be opened: " + e.Message;
+            return Describe(e);
         }
     }
 
+    string ConnectionString(SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = Path,
+        Mode = mode,
+        // No pooling: a pooled handle would keep seeing a file after it was moved aside.
+        Pooling = false,
+    }.ToString();
+
     void OpenAndLoad()
     {
-        // No pooling: a pooled handle would keep seeing a file after it was moved aside.
-        var cs = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString();
-        connection = new SqliteConnection(cs);
+        connection = new SqliteConnection(ConnectionString(SqliteOpenMode.ReadWriteCreate));
         connection.Open();
 
-        // A garbage file opens fine; these first statements are where it shows (code 26, or 11 when truncated).
+        // A garbage file opens fine; the first statement is where it shows (code 26, or 11 when truncated).
         Execute("PRAGMA journal_mode=WAL");
         Execute("PRAGMA synchronous=NORMAL");
-        string check = Scalar("PRAGMA quick_check") ?? "no answer";
-        if (!string.Equals(check, "ok", StringComparison.Ordinal))
-            throw new CorruptStoreException("quick_check: " + check);
         Execute(CreateTable);
         Load();
 
@@ -225,13 +237,6 @@ public sealed class SqlitePrefsStore : IPrefsStore
         cmd.ExecuteNonQuery();
     }
 
-    string? Scalar(string sql)
-    {
-        using var cmd = connection!.CreateCommand();
-        cmd.CommandText = sql;
-        return Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
-
     void CloseConnection()
     {
         upsert?.Dispose(); delete?.Dispose();
@@ -275,7 +280,6 @@ public sealed class SqlitePrefsStore : IPrefsStore
     // Codes that say the file itself is bad, not that it is busy for a moment.
     static bool IsUnreadable(Exception e) => e switch
     {
-        CorruptStoreException => true,
         SqliteException s => (s.SqliteErrorCode & 0xff) is 26 or 11 or 14 or 10 or 3 or 23 or 8,
         UnauthorizedAccessException or IOException => true,
         _ => false,
@@ -283,5 +287,4 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     static string Describe(Exception e) => e is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : e.Message;
 
-    sealed class CorruptStoreException(string message) : Exception(message);
 }

@@ -1,6 +1,9 @@
 namespace Pawline.Game;
 
-/// <summary>Registers every template the game builds in code. Call once after the engine boots.</summary>
+/// <summary>
+/// Registers the game's templates and scenes with the engine (build order: Startup, Home, Level).
+/// Call once after the engine boots.
+/// </summary>
 public static class GameSetup
 {
     public static void Register()

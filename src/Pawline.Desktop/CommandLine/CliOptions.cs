@@ -1,0 +1,49 @@
+using System.CommandLine;
+
+namespace Pawline.Desktop.CommandLine;
+
+/// <summary>Every option of the `pawline` command, with its checks.</summary>
+internal sealed class CliOptions
+{
+    public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences, analytics and the log.", HelpName = "DIR" };
+    public readonly Option<string?> LevelsDir = new("--levels-dir") { Description = "Load level templates from this folder.", HelpName = "DIR" };
+    public readonly Option<int?> Seed = new("--seed") { Description = "Seed of the run's random source.", HelpName = "S" };
+    public readonly Option<bool> Dev = new("--dev") { Description = "Authoring mode: tuning is re-read while the game runs." };
+
+    public readonly Option<int> Level = new("--level") { Description = "Level template number.", HelpName = "N", Required = true };
+    public readonly Option<string> Stroke = new("--stroke") { Description = "hint, none or a stroke file.", HelpName = "hint|none|FILE", DefaultValueFactory = _ => "hint" };
+    public readonly Option<string?> Prefs = new("--prefs") { Description = "Preferences stored before the attempt.", HelpName = "K=V,..." };
+    public readonly Option<bool> Json = new("--json") { Description = "Print the result as JSON." };
+    public readonly Option<int> Seeds = new("--seeds") { Description = "Seeds to play each level with.", HelpName = "N", DefaultValueFactory = _ => 3 };
+    public readonly Option<string?> RenderOut = new("--out") { Description = "Folder for the pictures.", HelpName = "DIR", DefaultValueFactory = _ => "level-renders" };
+    public readonly Option<string?> SmokeOut = new("--out") { Description = "Folder for the screenshots.", HelpName = "DIR", DefaultValueFactory = _ => "smoke-out" };
+
+    public CliOptions()
+    {
+        AtLeast(Level, 1);
+        AtLeast(Seeds, 1);
+        NotEmpty(DataDir);
+        NotEmpty(LevelsDir);
+        NotEmpty(RenderOut);
+        NotEmpty(SmokeOut);
+        Prefs.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text is null) return;
+            foreach (var pair in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
+                if (pair.IndexOf('=') <= 0) { r.AddError($"--prefs: '{pair}' is not KEY=VALUE"); return; }
+        });
+    }
+
+    public IEnumerable<Option> Common => [DataDir, LevelsDir, Seed, Dev];
+
+    static void AtLeast(Option<int> option, int min) => option.Validators.Add(r =>
+    {
+        if (r.GetValueOrDefault<int>() < min) r.AddError($"{option.Name} must be at least {min}");
+    });
+
+    static void NotEmpty(Option<string?> option) => option.Validators.Add(r =>
+    {
+        if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError($"{option.Name} needs a folder");
+    });
+}

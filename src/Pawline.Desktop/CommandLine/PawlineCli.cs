@@ -1,0 +1,98 @@
+using System.CommandLine;
+using Pawline.Desktop.Commands;
+using Pawline.Desktop.Logging;
+
+namespace Pawline.Desktop.CommandLine;
+
+/// <summary>
+/// The `pawline` command line. Parse errors and failures are one line on stderr and a non-zero exit;
+/// a stack trace only ever goes to the log file.
+/// </summary>
+public static class PawlineCli
+{
+    public const int ExitUsage = 2;
+    public const int ExitFailure = 1;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var opts = new CliOptions();
+        var root = Build(opts, stdout, stderr);
+        ParseResult parsed;
+        try { parsed = root.Parse(args); }
+        catch (Exception e) { stderr.WriteLine($"pawline: {OneLine(e.Message)}"); return ExitUsage; }
+
+        if (parsed.Errors.Count > 0)
+        {
+            stderr.WriteLine($"pawline: {OneLine(parsed.Errors[0].Message)}");
+            return ExitUsage;
+        }
+        var config = new InvocationConfiguration { Output = stdout, Error = stderr, EnableDefaultExceptionHandler = false };
+        try { return parsed.Invoke(config); }
+        catch (Exception e) { return Fail(e, stderr); }
+    }
+
+    static RootCommand Build(CliOptions o, TextWriter stdout, TextWriter stderr)
+    {
+        var root = new RootCommand("Pawline: draw one line, keep the dogs safe from the bees.");
+        foreach (var opt in o.Common) { opt.Recursive = true; root.Options.Add(opt); }
+
+        CommonSettings Common(ParseResult r) => new(r.GetValue(o.DataDir), r.GetValue(o.LevelsDir), r.GetValue(o.Seed),
+            r.GetValue(o.Dev), stdout, stderr);
+
+        root.SetAction(r => Guard(() => PlayCommand.Run(Common(r)), stderr));
+
+        var play = new Command("play", "Open the game window (the default).");
+        play.SetAction(r => Guard(() => PlayCommand.Run(Common(r)), stderr));
+        root.Subcommands.Add(play);
+
+        var sim = new Command("sim", "Play one attempt of a level headless and print the outcome.")
+        {
+            o.Level, o.Stroke, o.Prefs, o.Json,
+        };
+        sim.SetAction(r => Guard(() => SimCommand.Run(Common(r),
+            new SimCommand.Options(r.GetValue(o.Level), r.GetValue(o.Stroke) ?? "hint", r.GetValue(o.Prefs), r.GetValue(o.Json))), stderr));
+        root.Subcommands.Add(sim);
+
+        var levels = new Command("levels", "Check or render the level templates.");
+        var check = new Command("check", "Validate every level and play it with its hint line and with no line.") { o.Seeds, o.Json };
+        check.SetAction(r => Guard(() => LevelsCheckCommand.Run(Common(r),
+            new LevelsCheckCommand.Options(r.GetValue(o.Seeds), r.GetValue(o.Json))), stderr));
+        var render = new Command("render", "Render a picture of every level with its hint line, and a contact sheet.") { o.RenderOut };
+        render.SetAction(r => Guard(() => LevelsRenderCommand.Run(Common(r),
+            new LevelsRenderCommand.Options(r.GetValue(o.RenderOut)!)), stderr));
+        levels.Subcommands.Add(check);
+        levels.Subcommands.Add(render);
+        levels.SetAction(_ =>
+        {
+            stderr.WriteLine("pawline: levels needs a command: check or render");
+            return ExitUsage;
+        });
+        root.Subcommands.Add(levels);
+
+        var smoke = new Command("smoke", "Drive the real window through the game and save a screenshot of each step.") { o.SmokeOut };
+        smoke.SetAction(r => Guard(() => SmokeCommand.Run(Common(r), new SmokeCommand.Options(r.GetValue(o.SmokeOut)!)), stderr));
+        root.Subcommands.Add(smoke);
+        return root;
+    }
+
+    /// <summary>Runs a command; anything it throws becomes one line (the trace goes to the log file).</summary>
+    internal static int Guard(Func<int> command, TextWriter stderr)
+    {
+        try { return command(); }
+        catch (Exception e) { return Fail(e, stderr); }
+    }
+
+    static int Fail(Exception e, TextWriter stderr)
+    {
+        if (e is UsageException u)
+        {
+            stderr.WriteLine($"pawline: {OneLine(u.Message)}");
+            return u.ExitCode;
+        }
+        stderr.WriteLine($"pawline: error: {OneLine(e.Message)}");
+        RunLog.WriteException(e);
+        return ExitFailure;
+    }
+
+    static string OneLine(string s) => s.Replace("\r", "").Replace('\n', ' ').Trim();
+}

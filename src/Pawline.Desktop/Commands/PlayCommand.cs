@@ -1,0 +1,23 @@
+using Pawline.Desktop.CommandLine;
+using Pawline.Desktop.Host;
+using Pawline.Desktop.Smoke;
+using Pawline.Engine;
+
+namespace Pawline.Desktop.Commands;
+
+/// <summary>`pawline play` (the default): the game in its window until the window closes.</summary>
+public static class PlayCommand
+{
+    public static int Run(CommonSettings common)
+    {
+        if (!DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
+        using var session = GameSession.Start(common, common.Out, LogLevel.Info);
+        using var window = GameWindow.Open();
+        using var audio = RaylibAudioBackend.Open();
+        AudioSystem.Backend = audio;
+        if (session.HasGameScenes) SceneManager.LoadScene(0);
+        else SceneManager.LoadScene(EngineTestScene.Name);
+        while (!window.ShouldClose) window.Frame();
+        return 0;
+    }
+}

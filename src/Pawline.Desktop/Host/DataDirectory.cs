@@ -1,0 +1,29 @@
+using Pawline.Desktop.CommandLine;
+
+namespace Pawline.Desktop.Host;
+
+/// <summary>The folder for preferences, analytics and the log.</summary>
+public static class DataDirectory
+{
+    public static string Default =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Pawline");
+
+    /// <summary>Creates the folder if needed; a folder that cannot be created is a usage error naming the option.</summary>
+    public static string Prepare(string? requested)
+    {
+        var dir = Path.GetFullPath(string.IsNullOrWhiteSpace(requested) ? Default : requested);
+        try
+        {
+            Directory.CreateDirectory(dir);
+            // Creating succeeds on an existing read-only folder; prove it takes a file.
+            var probe = Path.Combine(dir, $".probe-{Environment.ProcessId}");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new UsageException($"--data-dir: cannot use '{dir}': {e.Message}");
+        }
+        return dir;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Pawline.Desktop.Art;
+using Pawline.Desktop.Host;
+using Pawline.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Pawline.Desktop.Rendering;
+
+/// <summary>
+/// Every canvas by sorting order, each tree depth-first (a parent under its children, earlier siblings under later ones),
+/// from 1080 × 1920 design pixels into the view.
+/// </summary>
+internal sealed class CanvasPass(ArtRegistry art, UiFonts fonts)
+{
+    readonly List<Canvas> canvases = new();
+    readonly TextPainter text = new(fonts);
+
+    public void Draw(ViewRect view, Clip clip)
+    {
+        canvases.Clear();
+        foreach (var c in EngineObject.FindObjectsOfType<Canvas>())
+            // A canvas inside another one is drawn as part of its parent's tree.
+            if (c.enabled && c.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null) canvases.Add(c);
+        canvases.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        float scale = view.Height / Canvas.DesignHeight;
+        foreach (var c in canvases) DrawTree(c.transform, view, scale, clip);
+    }
+
+    void DrawTree(Engine.Transform t, ViewRect view, float scale, Clip clip)
+    {
+        if (!t.gameObject.activeSelf) return;
+        foreach (var g in t.gameObject.GetComponents<Graphic>())
+        {
+            if (!g.enabled || g.color.a <= 0f) continue;
+            var (min, max) = g.rectTransform.CanvasRect;
+            var a = view.Offset + Canvas.CanvasToScreen(new Vector2(min.X, max.Y));
+            var b = view.Offset + Canvas.CanvasToScreen(new Vector2(max.X, min.Y));
+            var rect = new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+            if (g is Engine.Image image) DrawImage(image, rect, scale, clip);
+            else if (g is Text label) text.Draw(label, rect, scale);
+        }
+        for (int i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), view, scale, clip);
+    }
+
+    void DrawImage(Engine.Image image, Rectangle rect, float scale, Clip clip)
+    {
+        var color = image.color;
+        var button = image.GetComponent<Button>();
+        if (button is not null && button.IsPressed)
+        {
+            var p = button.pressedTint;
+            color = new Engine.Color(color.r * p.r, color.g * p.g, color.b * p.b, color.a * p.a);
+        }
+        var tint = color.ToRaylib();
+        float fill = image.filled ? image.fillAmount : 1f;
+        if (fill <= 0f) return;
+
+        if (image.filled && image.fillMethod == FillMethod.Radial360)
+        {
+            DrawDial(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), MathF.Min(rect.Width, rect.Height) / 2, fill, tint);
+            return;
+        }
+
+        bool clipped = image.filled && fill < 1f;
+        if (clipped)
+        {
+            if (image.fillMethod == FillMethod.Horizontal) clip.Narrow(rect.X, rect.Y, rect.Width * fill, rect.Height);
+            else clip.Narrow(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill);
+        }
+
+        if (string.IsNullOrEmpty(image.sprite))
+        {
+            float radius = image.cornerRadius * scale;
+            float shorter = MathF.Min(rect.Width, rect.Height);
+            if (radius <= 0f || shorter <= 0f) DrawRectangleRec(rect, tint);
+            else DrawRectangleRounded(rect, Math.Clamp(2f * radius / shorter, 0f, 1f), 12, tint);
+        }
+        else
+        {
+            var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            art.Draw(new ArtContext(image.sprite, centre, new Vector2(rect.Width, rect.Height), image.transform.eulerZ, tint,
+                time: Time.time, animator: image.GetComponent<Animator>()));
+        }
+        if (clipped) clip.Restore();
+    }
+
+    /// <summary>A disc filled clockwise from twelve o'clock, as a countdown dial fills.</summary>
+    static void DrawDial(Vector2 centre, float radius, float fill, RColor c)
+    {
+        int steps = Math.Max(2, (int)MathF.Ceiling(64 * fill));
+        var prev = centre + new Vector2(0, -radius);
+        for (int i = 1; i <= steps; i++)
+        {
+            float a = MathF.Tau * fill * i / steps;
+            var p = centre + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * radius;
+            Paint.Tri(centre, prev, p, c, c, c);
+            prev = p;
+        }
+    }
+}

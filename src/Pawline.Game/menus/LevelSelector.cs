@@ -1,0 +1,60 @@
+namespace Pawline.Game;
+
+/// <summary>
+/// The paged level selector: 8 slots a page; slot i of page p stands for zero-based level p × 8 + i. With
+/// <see cref="Testing"/> the chosen level becomes the stored progress; without it only reachable levels can be chosen
+/// and only "CurrentLevel" changes.
+/// </summary>
+public class LevelSelector : Component
+{
+    public const int SlotsPerPage = 8;
+
+    public static int currentPage;
+    public bool Testing = true;
+    public int maxPage;
+    public int unlockLevel = 500;
+    public List<NewLevelItems> itemList = new();
+    public int levelIndex;
+
+    /// <summary>Zero-based level of a slot on a page.</summary>
+    public static int LevelOf(int page, int slot) => page * SlotsPerPage + slot;
+
+    /// <summary>Pages needed to show every one of <paramref name="levels"/> levels.</summary>
+    public static int PagesFor(int levels) => Math.Max(1, (levels + SlotsPerPage - 1) / SlotsPerPage);
+
+    public override void Start() { currentPage = 0; Refresh(); }
+
+    public override void OnEnable() { currentPage = 0; Refresh(); }
+
+    public void Refresh()
+    {
+        if (!Testing) unlockLevel = PlayerPrefs.GetInt(PrefKeys.UnlockLevel, 0);
+        for (int i = 0; i < itemList.Count; i++)
+            itemList[i].RefreshItem(currentPage, LevelOf(currentPage, i) <= unlockLevel);
+    }
+
+    public void NextPage()
+    {
+        MyAudioManager.BtnSoundS();
+        if (currentPage < maxPage - 1) currentPage++;
+        Refresh();
+    }
+
+    public void PreviousPage()
+    {
+        MyAudioManager.BtnSoundS();
+        if (currentPage - 1 >= 0) currentPage--;
+        Refresh();
+    }
+
+    public void GoToLevel(int index)
+    {
+        levelIndex = LevelOf(currentPage, index);
+        if (Testing) PlayerPrefs.SetInt(PrefKeys.UnlockLevel, levelIndex);
+        else unlockLevel = PlayerPrefs.GetInt(PrefKeys.UnlockLevel, 0);
+        if (levelIndex > unlockLevel) return;
+        MyAudioManager.BtnSoundS();
+        PlayerPrefs.SetInt(PrefKeys.CurrentLevel, levelIndex);
+        SceneManager.LoadScene(BuildScenes.Level);
+    }
+}
