@@ -10,8 +10,7 @@ public static class PlayCommand
 {
     public static int Run(CommonSettings common)
     {
-        if (!DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
-        using var session = GameSession.Start(common, common.Out, LogLevel.Info);
+        using var session = GameSession.Start(common, common.Out, LogLevel.Info, needsWindow: true);
         using var window = GameWindow.Open();
         using var audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;

@@ -15,6 +15,7 @@ public sealed class Engine
     public static Engine Boot()
     {
         current?.Physics.Dispose();
+        current?.Scenes.Abandon();
         current = new Engine();
         return current;
     }

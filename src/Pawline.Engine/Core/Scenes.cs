@@ -70,6 +70,20 @@ internal sealed class Scenes
         Loaded?.Invoke(Active);
     }
 
+    /// <summary>
+    /// Marks every object of this run as gone without running callbacks, so static references left over from an
+    /// earlier engine in the same process read as absent.
+    /// </summary>
+    public void Abandon()
+    {
+        foreach (var o in objects)
+        {
+            foreach (var c in o.Components) c.destroyed = true;
+            o.destroyed = true;
+        }
+        objects.Clear();
+    }
+
     public void Compact()
     {
         if (!objectsDirty) return;

@@ -15,6 +15,8 @@ public class LevelSelector : Component
     public int unlockLevel = 500;
     public List<NewLevelItems> itemList = new();
     public int levelIndex;
+    /// <summary>Optional "PAGE p / n" caption.</summary>
+    public Text? pageText;
 
     /// <summary>Zero-based level of a slot on a page.</summary>
     public static int LevelOf(int page, int slot) => page * SlotsPerPage + slot;
@@ -22,8 +24,7 @@ public class LevelSelector : Component
     /// <summary>Pages needed to show every one of <paramref name="levels"/> levels.</summary>
     public static int PagesFor(int levels) => Math.Max(1, (levels + SlotsPerPage - 1) / SlotsPerPage);
 
-    public override void Start() { currentPage = 0; Refresh(); }
-
+    // Becoming active covers both the first frame and every later showing.
     public override void OnEnable() { currentPage = 0; Refresh(); }
 
     public void Refresh()
@@ -31,6 +32,7 @@ public class LevelSelector : Component
         if (!Testing) unlockLevel = PlayerPrefs.GetInt(PrefKeys.UnlockLevel, 0);
         for (int i = 0; i < itemList.Count; i++)
             itemList[i].RefreshItem(currentPage, LevelOf(currentPage, i) <= unlockLevel);
+        if (pageText is not null) pageText.text = "PAGE " + (currentPage + 1) + " / " + Math.Max(1, maxPage);
     }
 
     public void NextPage()

@@ -1,7 +1,7 @@
 namespace Pawline.Game;
 
 /// <summary>
-/// Registers the game's templates and scenes with the engine (build order: Startup, Home, Level).
+/// Registers the game's templates and scenes with the engine (build order: 0 "Startup", 1 "Home", then "Level").
 /// Call once after the engine boots. Each area adds one line.
 /// </summary>
 public static class GameSetup
@@ -9,7 +9,8 @@ public static class GameSetup
     public static void Register()
     {
         ActorTemplates.Register();
-        HomePlaceholderScene.Register();
+        StartupScene.Register();
+        HomeScene.Register();
         LevelScene.Register();
     }
 }

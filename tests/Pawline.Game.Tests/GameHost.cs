@@ -1,0 +1,33 @@
+using Pawline.Engine;
+using Pawline.Game;
+using Pawline.Services;
+
+namespace Pawline.Game.Tests;
+
+/// <summary>A headless engine with the game's scenes registered and the game's static state cleared.</summary>
+sealed class GameHost : IDisposable
+{
+    public GameHost(IPrefsStore? prefs = null)
+    {
+        Host = new HeadlessHost(prefs: prefs);
+        cashHandler.instance = null;
+        MyAudioManager.instance = null;
+        BgCoustomizer.Index = 0;
+        LevelSelector.currentPage = 0;
+        MyGameController.SkinIndex = 0;
+        Haptics.Clear();
+        GameSetup.Register();
+        // A stand-in level scene, so menu tests do not depend on level content.
+        SceneManager.AddScene("Level", () => new GameObject("LevelStub"));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string ActiveScene => SceneManager.GetActiveScene().name;
+
+    public void Load(string scene) { Host.LoadScene(scene); Host.Frame(); }
+
+    public static int Int(string key, int def = -999) => PlayerPrefs.HasKey(key) ? PlayerPrefs.GetInt(key, def) : def;
+
+    public void Dispose() => Host.Dispose();
+}
