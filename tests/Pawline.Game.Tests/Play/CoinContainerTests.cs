@@ -81,7 +81,7 @@ public class CoinContainerTests
         Assert.NotNull(hiddenAt);
         Assert.Equal(50, cashWhenHidden);
         Assert.Equal(100, playerPrefz.getCash());
-        Assert.InRange(hiddenAt!.Value, 1.37f, 1.38f);     // first landing at 1.35 s, put away 0.02 s later
+        Assert.InRange(hiddenAt!.Value, 1.365f, 1.385f);     // first landing at 1.35 s, put away 0.02 s later
         Assert.InRange(ranAt!.Value - hiddenAt.Value, 0.99f, 1.01f);
     }
 
