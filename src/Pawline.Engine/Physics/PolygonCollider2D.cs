@@ -53,6 +53,20 @@ public sealed class PolygonCollider2D : Collider2D
         MarkShapeDirty();
     }
 
+    /// <summary>
+    /// Declares that every path is a band's outline written as facing pairs: of n points, point k faces point n−1−k
+    /// (one side from the far end back to the start, then the other side forward). The pieces are then the hulls of
+    /// consecutive pairs, found in linear time and solid however the band crosses itself, instead of the general
+    /// decomposition, which tests the path for crossings first.
+    /// </summary>
+    public bool pathsArePairedBands
+    {
+        get => pairedBands;
+        set { if (pairedBands == value) return; pairedBands = value; MarkShapeDirty(); }
+    }
+
+    bool pairedBands;
+
     /// <summary>The centre line given to <see cref="SetBand"/>, or null when the shape comes from paths.</summary>
     public IReadOnlyList<Vector2>? bandCentreLine => bandLine;
     public float bandWidthValue => bandWidth;
@@ -61,6 +75,7 @@ public sealed class PolygonCollider2D : Collider2D
     {
         var pieces = new List<ShapePiece>();
         if (bandLine is not null) ShapeGeometry.BandPieces(bandLine, bandWidth, pieces);
+        else if (pairedBands) foreach (var path in paths) ShapeGeometry.PairedBandPieces(path, pieces);
         else foreach (var path in paths) ShapeGeometry.DecomposePath(path, pieces);
         foreach (var p in pieces) builder.AddPiece(p);
     }
