@@ -24,6 +24,7 @@ public static class SmokeCommand
         var driver = new WindowDriver(window, options.Out);
 
         EngineStep(driver);
+        if (session.HasGameScenes) MenuTour.Run(driver);
 
         foreach (var shot in driver.Screenshots) common.Out.WriteLine($"smoke: saved {shot}");
         if (RunLog.ErrorCount > 0)

@@ -54,8 +54,8 @@ public static class HomeScene
     {
         var title = new GameObject("Title");
         title.transform.SetParent(canvas, false);
-        title.transform.localPosition = new Vector2(0, 610);
-        MenuUi.Picture("Paw", title.transform, new Vector2(-330, 40), new Vector2(130, 130), "ui/paw");
+        title.transform.localPosition = new Vector2(0, 560);
+        MenuUi.Picture("Paw", title.transform, new Vector2(0, 150), new Vector2(120, 120), "ui/paw");
         MenuUi.Label("Name", title.transform, Vector2.Zero, new Vector2(900, 200), "PAWLINE", 150, Color.white, outline: true);
         MenuUi.Label("Tagline", title.transform, new Vector2(0, -115), new Vector2(900, 70), "keep the pups safe from the bees!", 44, MenuUi.Ink);
 
