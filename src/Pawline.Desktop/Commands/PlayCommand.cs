@@ -14,6 +14,8 @@ public static class PlayCommand
         using var window = GameWindow.Open();
         using var audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
+        // A player's session logs a throwing component and goes on; every other command stops on it.
+        EngineErrors.Rethrow = false;
         if (session.HasGameScenes) SceneManager.LoadScene(0);
         else SceneManager.LoadScene(EngineTestScene.Name);
         while (!window.ShouldClose) window.Frame();
