@@ -4,8 +4,8 @@ using Pawline.Engine;
 namespace Pawline.Bench;
 
 /// <summary>
-/// A headless scene of 200 objects, each with a sprite and two small behaviours, and no input: what the frame
-/// loop costs when nothing happens but per-frame updates.
+/// A headless scene of 200 objects, each with a sprite and two small behaviours (every tenth also an idle pulse
+/// tween), and no input: what the frame loop costs when nothing happens but per-frame updates.
 /// </summary>
 public static class SteadyScene
 {
@@ -17,6 +17,8 @@ public static class SteadyScene
         SceneManager.AddScene("Steady", Build);
         host.LoadScene("Steady");
         host.Frame(120); // every Start has run, the lists are at their size
+        if (host.Engine.Tweens.Count != Objects / 10)
+            throw new InvalidOperationException($"expected {Objects / 10} pulses running, found {host.Engine.Tweens.Count}");
         return host;
     }
 
@@ -33,6 +35,15 @@ public static class SteadyScene
             sr.sortingOrder = i % 3;
             go.AddComponent<Spinner>().speed = 30 + i;
             go.AddComponent<Bobber>().phase = i * 0.1f;
+            if (i % 10 == 0)
+            {
+                // An idle pulse, as buttons and icons carry.
+                var pulse = go.AddComponent<TweenAnimation>();
+                pulse.endValue = new Vector2(1.1f, 1.1f);
+                pulse.duration = 0.6f;
+                pulse.loops = -1;
+                pulse.loopType = LoopType.Yoyo;
+            }
         }
     }
 

@@ -12,6 +12,7 @@ public sealed class ArtRegistry
     readonly Dictionary<string, ArtDraw> exact = new(StringComparer.Ordinal);
     readonly List<(string prefix, ArtDraw draw)> prefixes = new();
     readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    readonly HashSet<string> broken = new(StringComparer.Ordinal);
 
     public static readonly ArtDraw Placeholder = PlaceholderArt.Draw;
 
@@ -35,7 +36,21 @@ public sealed class ArtRegistry
         return Placeholder;
     }
 
-    public void Draw(in ArtContext ctx) => Resolve(ctx.Name)(ctx);
+    /// <summary>
+    /// Paints the sprite. Art that throws is reported once per name (an error line) and shows the placeholder from then on,
+    /// so one broken drawing cannot stop the game.
+    /// </summary>
+    public void Draw(in ArtContext ctx)
+    {
+        var draw = Resolve(ctx.Name);
+        if (broken.Contains(ctx.Name)) draw = Placeholder;
+        try { draw(ctx); }
+        catch (Exception e) when (draw != Placeholder)
+        {
+            if (broken.Add(ctx.Name)) Debug.LogError($"art for sprite '{ctx.Name}' failed: {e.GetType().Name}: {e.Message}");
+            Placeholder(ctx);
+        }
+    }
 
     bool TryFind(string name, out ArtDraw draw)
     {

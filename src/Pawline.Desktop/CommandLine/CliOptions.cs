@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Pawline.Desktop.CommandLine;
 
@@ -7,14 +9,14 @@ internal sealed class CliOptions
 {
     public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences, analytics and the log.", HelpName = "DIR" };
     public readonly Option<string?> LevelsDir = new("--levels-dir") { Description = "Load level templates from this folder.", HelpName = "DIR" };
-    public readonly Option<int?> Seed = new("--seed") { Description = "Seed of the run's random source.", HelpName = "S" };
+    public readonly Option<int?> Seed = new("--seed") { Description = "Seed of the run's random source.", HelpName = "S", CustomParser = r => WholeNumber(r, "--seed") };
     public readonly Option<bool> Dev = new("--dev") { Description = "Authoring mode: tuning is re-read while the game runs." };
 
-    public readonly Option<int> Level = new("--level") { Description = "Level template number.", HelpName = "N", Required = true };
+    public readonly Option<int> Level = new("--level") { Description = "Level template number.", HelpName = "N", Required = true, CustomParser = r => WholeNumber(r, "--level") ?? 0 };
     public readonly Option<string> Stroke = new("--stroke") { Description = "hint, none or a stroke file.", HelpName = "hint|none|FILE", DefaultValueFactory = _ => "hint" };
     public readonly Option<string?> Prefs = new("--prefs") { Description = "Preferences stored before the attempt.", HelpName = "K=V,..." };
     public readonly Option<bool> Json = new("--json") { Description = "Print the result as JSON." };
-    public readonly Option<int> Seeds = new("--seeds") { Description = "Seeds to play each level with.", HelpName = "N", DefaultValueFactory = _ => 3 };
+    public readonly Option<int> Seeds = new("--seeds") { Description = "Seeds to play each level with.", HelpName = "N", DefaultValueFactory = _ => 3, CustomParser = r => WholeNumber(r, "--seeds") ?? 0 };
     public readonly Option<string?> RenderOut = new("--out") { Description = "Folder for the pictures.", HelpName = "DIR", DefaultValueFactory = _ => "level-renders" };
     public readonly Option<string?> SmokeOut = new("--out") { Description = "Folder for the screenshots.", HelpName = "DIR", DefaultValueFactory = _ => "smoke-out" };
 
@@ -36,6 +38,16 @@ internal sealed class CliOptions
     }
 
     public IEnumerable<Option> Common => [DataDir, LevelsDir, Seed, Dev];
+
+    /// <summary>The option's one value as an int, or an error naming the option (the stock message names a CLR type).</summary>
+    static int? WholeNumber(ArgumentResult r, string option)
+    {
+        if (r.Tokens.Count == 0) return null;
+        var text = r.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        r.AddError($"{option}: '{text}' is not a whole number");
+        return null;
+    }
 
     static void AtLeast(Option<int> option, int min) => option.Validators.Add(r =>
     {

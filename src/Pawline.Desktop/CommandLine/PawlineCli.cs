@@ -80,6 +80,8 @@ public static class PawlineCli
     {
         try { return command(); }
         catch (Exception e) { return Fail(e, stderr); }
+        // The log stays open until here so a failure's trace still reaches it.
+        finally { RunLog.Close(); }
     }
 
     static int Fail(Exception e, TextWriter stderr)

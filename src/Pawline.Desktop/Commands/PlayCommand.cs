@@ -10,11 +10,12 @@ public static class PlayCommand
 {
     public static int Run(CommonSettings common)
     {
-        if (!DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
-        using var session = GameSession.Start(common, common.Out, LogLevel.Info);
+        using var session = GameSession.Start(common, common.Out, LogLevel.Info, needsWindow: true);
         using var window = GameWindow.Open();
         using var audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
+        // A player's session logs a throwing component and goes on; every other command stops on it.
+        EngineErrors.Rethrow = false;
         if (session.HasGameScenes) SceneManager.LoadScene(0);
         else SceneManager.LoadScene(EngineTestScene.Name);
         while (!window.ShouldClose) window.Frame();

@@ -1,15 +1,61 @@
+using System.Globalization;
+using System.Text.Json;
 using Pawline.Desktop.CommandLine;
+using Pawline.Desktop.Host;
+using Pawline.Engine;
+using Pawline.Game;
 
 namespace Pawline.Desktop.Commands;
 
-/// <summary>`pawline sim`.</summary>
+/// <summary>`pawline sim`: one headless attempt of a level template with a simulated stroke.</summary>
 public static class SimCommand
 {
     public sealed record Options(int Level, string Stroke, string? Prefs, bool Json);
 
+    static readonly JsonSerializerOptions JsonOut = new() { WriteIndented = false };
+
     public static int Run(CommonSettings common, Options options)
     {
-        common.Err.WriteLine("pawline: sim is not available in this build");
-        return PawlineCli.ExitUsage;
+        if (options.Stroke is not ("hint" or "none") && !File.Exists(options.Stroke))
+            throw new UsageException($"--stroke: '{options.Stroke}' is not hint, none or an existing stroke file");
+        var content = ContentLocator.Find();
+        if (content is not null) Application.contentPath = content;
+        LevelFiles.Directory = common.LevelsDir is null ? null : Path.GetFullPath(common.LevelsDir);
+        if (LevelFiles.Directory is not null && !Directory.Exists(LevelFiles.Directory))
+            throw new UsageException($"--levels-dir: folder '{LevelFiles.Directory}' does not exist");
+        Application.levelsPath = LevelFiles.LevelsDirectory;
+        Application.isEditor = common.Dev;
+
+        var result = LevelAttempt.Run(new LevelAttemptOptions
+        {
+            Level = options.Level,
+            Stroke = options.Stroke,
+            Seed = common.Seed ?? 1,
+            Prefs = ParsePrefs(options.Prefs),
+        });
+        if (options.Json) common.Out.WriteLine(JsonSerializer.Serialize(result, JsonOut));
+        else common.Out.WriteLine(Describe(result));
+        return 0;
+    }
+
+    public static List<KeyValuePair<string, string>> ParsePrefs(string? text)
+    {
+        var list = new List<KeyValuePair<string, string>>();
+        if (string.IsNullOrEmpty(text)) return list;
+        foreach (var pair in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int eq = pair.IndexOf('=');
+            if (eq <= 0) throw new UsageException($"--prefs: '{pair}' is not KEY=VALUE");
+            list.Add(new(pair[..eq].Trim(), pair[(eq + 1)..].Trim()));
+        }
+        return list;
+    }
+
+    static string Describe(LevelAttemptResult r)
+    {
+        var at = r.decidedAt is { } t ? t.ToString("0.00", CultureInfo.InvariantCulture) + " s after the release" : "no decision";
+        var cause = r.cause is null ? "" : $" ({r.cause})";
+        return $"level {r.level} (template {r.template}, seed {r.seed}): {r.result}{cause}, {at}; " +
+               $"{r.points} points, allowance left {r.allowanceLeft.ToString("0.##", CultureInfo.InvariantCulture)}, {r.bees} bees";
     }
 }

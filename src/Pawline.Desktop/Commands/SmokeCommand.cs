@@ -3,6 +3,7 @@ using Pawline.Desktop.Host;
 using Pawline.Desktop.Logging;
 using Pawline.Desktop.Smoke;
 using Pawline.Engine;
+using Spectre.Console;
 
 namespace Pawline.Desktop.Commands;
 
@@ -16,17 +17,18 @@ public static class SmokeCommand
 
     public static int Run(CommonSettings common, Options options)
     {
-        if (!DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
-        using var session = GameSession.Start(common, common.Err, LogLevel.Warning);
+        using var session = GameSession.Start(common, common.Err, LogLevel.Warning, needsWindow: true);
         using var window = GameWindow.Open();
         using var audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
         var driver = new WindowDriver(window, options.Out);
 
-        EngineStep(driver);
+        EngineStep(driver, audio);
         if (session.HasGameScenes) MenuTour.Run(driver);
 
-        foreach (var shot in driver.Screenshots) common.Out.WriteLine($"smoke: saved {shot}");
+        var table = new Table().AddColumn("step").AddColumn("screenshot");
+        foreach (var shot in driver.Screenshots) table.AddRow(Markup.Escape(Path.GetFileNameWithoutExtension(shot)), Markup.Escape(shot));
+        Terminal.For(common.Out).Write(table);
         if (RunLog.ErrorCount > 0)
         {
             common.Err.WriteLine($"pawline: smoke failed: {RunLog.ErrorCount} error line(s) in the log ({RunLog.FilePath})");
@@ -37,11 +39,18 @@ public static class SmokeCommand
     }
 
     /// <summary>The engine's own test scene: every renderer kind on screen, animated for a second.</summary>
-    static void EngineStep(WindowDriver driver)
+    static void EngineStep(WindowDriver driver, RaylibAudioBackend audio)
     {
         EngineTestScene.Register();
         driver.LoadScene(EngineTestScene.Name);
+        driver.Frame();
+        // A null sound device drains a sound at once, so ask whether it was started, not whether it still plays.
+        if (!audio.Played.Contains(EngineTestScene.ChimeClip)) Debug.LogError("smoke: the test scene's sound was not played");
+        else if (audio.DeviceReady && audio.PlayedOnDevice == 0) Debug.LogError("smoke: the test scene's sound did not reach the sound device");
+        else Debug.Log(audio.DeviceReady ? "smoke: test sound played on the sound device" : "smoke: test sound played silently (no sound device)");
         driver.RunSeconds(1f);
         driver.Screenshot("engine");
+        // The offscreen path `levels render` uses: must come out the right way up at its own size.
+        driver.Render("engine-offscreen", 270, 480);
     }
 }

@@ -25,11 +25,13 @@ public sealed class GameSession : IDisposable
     public bool HasGameScenes { get; private set; }
 
     /// <param name="console">Where engine log lines are echoed (null: the log file only).</param>
-    public static GameSession Start(CommonSettings common, TextWriter? console, LogLevel consoleLevel = LogLevel.Info)
+    /// <param name="needsWindow">Fail before anything starts when there is no display to open a window on.</param>
+    public static GameSession Start(CommonSettings common, TextWriter? console, LogLevel consoleLevel = LogLevel.Info, bool needsWindow = false)
     {
         var dataDir = DataDirectory.Prepare(common.DataDir);
-        var content = ContentLocator.Find();
+        var content = ContentLocator.Find(preferSource: common.Dev);
         var levels = ResolveLevels(common.LevelsDir, content);
+        if (needsWindow && !DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
 
         Engine.Engine.Boot();
         RunLog.Open(dataDir, console, consoleLevel);
@@ -61,9 +63,6 @@ public sealed class GameSession : IDisposable
         return full;
     }
 
-    public void Dispose()
-    {
-        Prefs.Dispose();
-        RunLog.Close();
-    }
+    /// <summary>Closes the preference store. The log stays open for the command's last words; the command line closes it.</summary>
+    public void Dispose() => Prefs.Dispose();
 }

@@ -17,7 +17,8 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const string Title = "Pawline";
     static bool open;
-    bool minimised, pointerDown;
+    bool minimised, pointerDown, uncapped;
+    int appliedFrameRate = -1;
 
     GameWindow(ArtRegistry art)
     {
@@ -33,6 +34,12 @@ public sealed class GameWindow : IDisposable
     public ViewRect View { get; private set; }
     /// <summary>When false the real mouse is not read (scripted runs feed the pointer themselves).</summary>
     public bool ReadMouse { get; set; } = true;
+    /// <summary>Frames as fast as the machine paints them, ignoring the target frame rate (scripted runs).</summary>
+    public bool Uncapped
+    {
+        get => uncapped;
+        set { uncapped = value; appliedFrameRate = -1; }
+    }
     public bool ShouldClose => WindowShouldClose() || Application.quitRequested;
 
     /// <summary>Opens the window (one per process). Fails with one clear line when there is no display.</summary>
@@ -50,7 +57,6 @@ public sealed class GameWindow : IDisposable
         SetWindowMinSize(180, 320);
         // Escape belongs to the game (the phone's back key), not to closing the window.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(Math.Max(0, Application.targetFrameRate));
         return new GameWindow(art ?? ArtRegistry.CreateDefault());
     }
 
@@ -64,6 +70,7 @@ public sealed class GameWindow : IDisposable
     public void Frame(float? frameTime = null)
     {
         UpdateView();
+        ApplyFrameRate();
         TrackMinimised();
         if (ReadMouse) FeedMouse();
         FeedKeys();
@@ -73,6 +80,15 @@ public sealed class GameWindow : IDisposable
         BeginDrawing();
         Renderer.Render(View, clearWindow: true);
         EndDrawing();
+    }
+
+    // The game may change its target frame rate at any time.
+    void ApplyFrameRate()
+    {
+        int wanted = uncapped ? 0 : Math.Max(0, Application.targetFrameRate);
+        if (wanted == appliedFrameRate) return;
+        appliedFrameRate = wanted;
+        SetTargetFPS(wanted);
     }
 
     void TrackMinimised()

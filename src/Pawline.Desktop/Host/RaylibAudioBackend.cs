@@ -41,24 +41,35 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>True when sound really reaches a device.</summary>
     public bool DeviceReady { get; }
     public int LiveVoices => voices.Count;
+    /// <summary>Voices that reached the device since the backend opened.</summary>
+    public int PlayedOnDevice { get; private set; }
+    /// <summary>Names of the clips asked for, device or not.</summary>
+    public List<string> Played { get; } = new();
 
     public static RaylibAudioBackend Open()
     {
         bool already = IsAudioDeviceReady();
-        if (!already) InitAudioDevice();
+        if (!already)
+        {
+            AlsaQuiet.Install();
+            InitAudioDevice();
+        }
         bool ready = IsAudioDeviceReady();
-        if (!ready) Debug.LogWarning("no sound device: the game plays silently");
+        if (ready) Debug.Log("sound device ready");
+        else Debug.LogWarning("no sound device: the game plays silently");
         return new RaylibAudioBackend(ready, ownsDevice: ready && !already);
     }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
+        Played.Add(clip.name);
         var sound = Load(clip);
         if (sound is null || !sound.Valid) return Silent(clip, volume, loop);
         var alias = LoadSoundAlias(sound.Sound);
         if (!IsSoundValid(alias)) return Silent(clip, volume, loop);
         SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         PlaySound(alias);
+        PlayedOnDevice++;
         int id = next++;
         voices[id] = new Voice(clip, alias, loop);
         return id;

@@ -16,6 +16,7 @@ public sealed class WindowDriver
         OutDir = Path.GetFullPath(outDir);
         FrameTime = frameTime;
         window.ReadMouse = false;
+        window.Uncapped = true;
         Directory.CreateDirectory(OutDir);
     }
 
@@ -50,6 +51,15 @@ public sealed class WindowDriver
     {
         var path = Path.Combine(OutDir, name + ".png");
         Window.SaveScreenshot(path);
+        Screenshots.Add(path);
+        return path;
+    }
+
+    /// <summary>Paints the current scene offscreen at the given size and saves it as OutDir/name.png.</summary>
+    public string Render(string name, int width, int height)
+    {
+        var path = Path.Combine(OutDir, name + ".png");
+        Window.RenderToImage(path, width, height);
         Screenshots.Add(path);
         return path;
     }

@@ -11,6 +11,7 @@ namespace Pawline.Desktop.Smoke;
 public static class EngineTestScene
 {
     public const string Name = "EngineTest";
+    public const string ChimeClip = "chime";
 
     /// <summary>Registers the scene by name only: it never takes a place in the game's build list.</summary>
     public static void Register() => SceneManager.AddScene(Name, Build, inBuildList: false);
@@ -53,7 +54,27 @@ public static class EngineTestScene
         burst.count = 24; burst.life = 5f; burst.speed = 1.5f; burst.gravity = 0f; burst.destroyWhenDone = false;
         burst.color = new Color(1f, 0.85f, 0.2f); burst.endColor = new Color(1f, 0.5f, 0.1f, 0f);
 
+        var chime = new GameObject("Chime").AddComponent<AudioSource>();
+        chime.clip = Chime();
+        chime.volume = 0.4f;
+        chime.playOnAwake = true;
+
         BuildCanvas();
+    }
+
+    /// <summary>Two soft sine notes with a fading tail.</summary>
+    static AudioClip Chime()
+    {
+        const int rate = 44100;
+        var samples = new float[rate * 6 / 10];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            float f = t < 0.15f ? 880f : 1318.5f;
+            float env = MathF.Min(1f, t * 200f) * MathF.Exp(-4f * t);
+            samples[i] = 0.5f * env * MathF.Sin(MathF.Tau * f * t);
+        }
+        return new AudioClip(ChimeClip, samples, rate);
     }
 
     static void BuildCanvas()

@@ -2,30 +2,40 @@ using System.Numerics;
 
 namespace Pawline.Engine;
 
-/// <summary>Queries of the physics world and the per-layer-pair collision switch. Queries also find triggers.</summary>
+/// <summary>
+/// Queries of the physics world and the per-layer-pair collision switch. Queries also find triggers, and a ray that
+/// starts inside a collider hits it at distance 0. The default mask leaves out the "Ignore Raycast" layer.
+/// </summary>
 public static class Physics2D
 {
     public const int AllLayers = ~0;
+    public const int DefaultRaycastLayers = ~(1 << LayerMask.IgnoreRaycast);
 
     public static Vector2 gravity { get => Engine.Current.Physics.Gravity; set => Engine.Current.Physics.Gravity = value; }
 
-    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) => Engine.Current.Physics.OverlapPoint(point, layerMask);
-    public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = AllLayers) => Engine.Current.Physics.OverlapPointAll(point, layerMask);
-    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers) => Engine.Current.Physics.OverlapCircle(point, radius, layerMask);
+    /// <summary>The topmost collider (the one created last) containing the point, or null.</summary>
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers) => Engine.Current.Physics.OverlapPoint(point, layerMask);
+    public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = DefaultRaycastLayers) => Engine.Current.Physics.OverlapPointAll(point, layerMask);
+    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) => Engine.Current.Physics.OverlapCircle(point, radius, layerMask);
+    public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) => Engine.Current.Physics.OverlapCircleAll(point, radius, layerMask);
 
-    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers) =>
+    /// <summary>The closest hit along the ray within <paramref name="distance"/>, or a hit that converts to false.</summary>
+    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Engine.Current.Physics.Raycast(origin, direction, distance, layerMask);
 
-    public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers) =>
+    /// <summary>Every collider along the ray, nearest first (one hit per collider).</summary>
+    public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Engine.Current.Physics.RaycastAll(origin, direction, distance, layerMask);
 
-    public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = AllLayers)
+    public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = DefaultRaycastLayers)
     {
         var d = end - start;
         float len = d.Length();
-        return len <= 0 ? default : Raycast(start, d / len, len, layerMask);
+        if (len <= 0) { var c = OverlapPoint(start, layerMask); return c is null ? default : new RaycastHit2D { collider = c, point = start }; }
+        return Raycast(start, d / len, len, layerMask);
     }
 
+    /// <summary>Turns collisions between two layers off or on; existing contacts between them end at the next step.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => Engine.Current.Physics.IgnoreLayerCollision(layer1, layer2, ignore);
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => Engine.Current.Physics.GetIgnoreLayerCollision(layer1, layer2);
 }

@@ -1,30 +1,271 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Pawline.Engine;
 
-/// <summary>A 2D rigid body over the physics world. Colliders on this object and its children shape it.</summary>
+/// <summary>
+/// A 2D rigid body. Colliders on this object and its children shape it. After every fixed step the body's pose is
+/// written to the transform; when game code moves the transform (or a parent), the body follows it.
+/// Values set before the body exists are kept and applied when it is created.
+/// </summary>
 public sealed class Rigidbody2D : Component
 {
-    public RigidbodyType2D bodyType { get; set; } = RigidbodyType2D.Dynamic;
+    internal Body? body;
+    internal PhysicsWorld? world;
+    internal bool massQueued, poseQueued;
+    internal int depth;
+    RigidbodyType2D type = RigidbodyType2D.Dynamic;
+    bool autoMass, customCenter, freeze, simulatedValue = true;
+    float massValue = 1f, gravityScaleValue = 1f, dragValue, angularDragValue = 0.05f;
+    Vector2 centerValue, pendingVelocity;
+    float pendingAngular;
+    Vector2 writtenPos;
+    float writtenRot;
+    readonly Action movedHandler;
+
+    public Rigidbody2D() => movedHandler = OnTransformMoved;
+
+    /// <summary>Changing the type at run time keeps the pose; a static body stops.</summary>
+    public RigidbodyType2D bodyType
+    {
+        get => type;
+        set
+        {
+            if (type == value) return;
+            type = value;
+            if (body is null) return;
+            body.BodyType = ToAether(value);
+            ApplyMass();
+        }
+    }
+
     public bool isKinematic { get => bodyType == RigidbodyType2D.Kinematic; set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic; }
-    /// <summary>When true, mass comes from collider area × density; otherwise <see cref="mass"/> is fixed.</summary>
-    public bool useAutoMass { get; set; }
-    public float mass { get; set; } = 1f;
-    /// <summary>Local centre of mass; setting it fixes it until the next automatic recompute.</summary>
-    public Vector2 centerOfMass { get; set; }
-    public Vector2 worldCenterOfMass => transform.TransformPoint(centerOfMass);
-    public float gravityScale { get; set; } = 1f;
-    public float drag { get; set; }
-    public float angularDrag { get; set; } = 0.05f;
-    public Vector2 velocity { get; set; }
-    public float angularVelocity { get; set; }
-    public bool freezeRotation { get; set; }
-    public bool simulated { get; set; } = true;
+
+    /// <summary>When true, mass comes from collider area × density; otherwise <see cref="mass"/> is fixed (kg, default 1).</summary>
+    public bool useAutoMass { get => autoMass; set { if (autoMass == value) return; autoMass = value; QueueMass(); } }
+
+    public float mass
+    {
+        get
+        {
+            if (!autoMass) return massValue;
+            world?.Flush();
+            return body is not null && type == RigidbodyType2D.Dynamic ? body.Mass : massValue;
+        }
+        set { massValue = MathF.Max(1e-4f, value); if (!autoMass) QueueMass(); }
+    }
+
+    /// <summary>Centre of mass in body space (the transform's position and rotation, without scale). Setting it keeps
+    /// it fixed through later collider changes until <see cref="ResetCenterOfMass"/>.</summary>
+    public Vector2 centerOfMass
+    {
+        get
+        {
+            if (customCenter || body is null || type != RigidbodyType2D.Dynamic) return centerValue;
+            world?.Flush();
+            return body.LocalCenter.ToN();
+        }
+        set { centerValue = value; customCenter = true; QueueMass(); }
+    }
+
+    /// <summary>Goes back to the centre computed from the colliders.</summary>
+    public void ResetCenterOfMass() { customCenter = false; centerValue = default; QueueMass(); }
+
+    public Vector2 worldCenterOfMass
+    {
+        get
+        {
+            world?.Flush();
+            if (body is not null && type == RigidbodyType2D.Dynamic) return body.WorldCenter.ToN();
+            return transform.position + Rotate(centerValue, transform.eulerZ);
+        }
+    }
+
+    /// <summary>Multiplies world gravity for this body (0 floats).</summary>
+    public float gravityScale { get => gravityScaleValue; set { gravityScaleValue = value; if (body is not null) body.IgnoreGravity = value != 1f; } }
+
+    /// <summary>Linear damping per second.</summary>
+    public float drag { get => dragValue; set { dragValue = MathF.Max(0f, value); if (body is not null) body.LinearDamping = dragValue; } }
+
+    public float angularDrag { get => angularDragValue; set { angularDragValue = MathF.Max(0f, value); if (body is not null) body.AngularDamping = angularDragValue; } }
+
+    /// <summary>World units per second.</summary>
+    public Vector2 velocity
+    {
+        get => body is not null ? body.LinearVelocity.ToN() : pendingVelocity;
+        set { pendingVelocity = value; if (body is not null) body.LinearVelocity = value.ToA(); }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise.</summary>
+    public float angularVelocity
+    {
+        get => body is not null ? body.AngularVelocity * Mathf.Rad2Deg : pendingAngular;
+        set { pendingAngular = value; if (body is not null) body.AngularVelocity = value * Mathf.Deg2Rad; }
+    }
+
+    public bool freezeRotation
+    {
+        get => freeze;
+        set { if (freeze == value) return; freeze = value; if (body is not null) { body.FixedRotation = value; QueueMass(); } }
+    }
+
+    /// <summary>An unsimulated body takes no part in the world (no collisions, no queries) but keeps its values.</summary>
+    public bool simulated { get => simulatedValue; set { if (simulatedValue == value) return; simulatedValue = value; UpdateEnabled(); } }
+
     public Vector2 position => transform.position;
     public float rotation => transform.eulerZ;
 
-    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force) { }
-    public void AddTorque(float torque) { }
+    public bool IsAwake() => body?.Awake ?? false;
+    public void WakeUp() { if (body is not null) body.Awake = true; }
+    public void Sleep() { if (body is not null) body.Awake = false; }
+
+    /// <summary>Force: added to this body over the next fixed step (call it every step for a steady push).
+    /// Impulse: changes the velocity at once. Applied at the centre of mass.</summary>
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (body is null || type != RigidbodyType2D.Dynamic) return;
+        world?.Flush();
+        if (mode == ForceMode2D.Impulse) body.ApplyLinearImpulse(force.ToA());
+        else body.ApplyForce(force.ToA(), body.WorldCenter);
+    }
+
+    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (body is null || type != RigidbodyType2D.Dynamic) return;
+        world?.Flush();
+        if (mode == ForceMode2D.Impulse) body.ApplyLinearImpulse(force.ToA(), worldPoint.ToA());
+        else body.ApplyForce(force.ToA(), worldPoint.ToA());
+    }
+
+    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (body is null || type != RigidbodyType2D.Dynamic) return;
+        world?.Flush();
+        if (mode == ForceMode2D.Impulse) body.ApplyAngularImpulse(torque);
+        else body.ApplyTorque(torque);
+    }
+
+    /// <summary>Teleports the body (and its transform) to <paramref name="p"/>.</summary>
     public void MovePosition(Vector2 p) => transform.position = p;
-    public void WakeUp() { }
+
+    public void MoveRotation(float degrees) => transform.eulerZ = degrees;
+
+    public override void OnEnable()
+    {
+        EnsureBody();
+        UpdateEnabled();
+        // Colliders below that had bodies of their own (or another body) move onto this one.
+        foreach (var c in GetComponentsInChildren<Collider2D>(true)) world!.MarkDirty(c);
+    }
+
+    public override void OnDisable() => UpdateEnabled();
+
+    public override void OnDestroy()
+    {
+        if (body is null || world is null) return;
+        transform.Moved -= movedHandler;
+        world.RemoveBody(this);
+        body = null;
+        foreach (var c in gameObject.GetComponentsInChildren<Collider2D>(true)) world.MarkDirty(c);
+    }
+
+    /// <summary>The solver body, created on first need (colliders may ask before this component is enabled).</summary>
+    internal Body EnsureBody()
+    {
+        if (body is not null) return body;
+        world = Engine.Current.Physics;
+        depth = 0;
+        for (var t = transform.parent; t is not null; t = t.parent) depth++;
+        body = world.CreateBody(this, transform.position, transform.eulerZ, ToAether(type));
+        body.LinearDamping = dragValue;
+        body.AngularDamping = angularDragValue;
+        body.FixedRotation = freeze;
+        body.IgnoreGravity = gravityScaleValue != 1f;
+        body.LinearVelocity = pendingVelocity.ToA();
+        body.AngularVelocity = pendingAngular * Mathf.Deg2Rad;
+        body.Enabled = simulatedValue && enabledCalled && !destroyed;
+        writtenPos = transform.position;
+        writtenRot = transform.eulerZ;
+        transform.Moved += movedHandler;
+        ApplyMass();
+        return body;
+    }
+
+    void UpdateEnabled()
+    {
+        if (body is null || body.World is null || body.World.IsLocked) return;
+        bool on = simulatedValue && enabledCalled && !destroyed;
+        if (body.Enabled != on) body.Enabled = on;
+    }
+
+    void QueueMass() { if (body is not null) world?.MarkMassDirty(this); }
+
+    void OnTransformMoved() => world?.MarkPoseDirty(this);
+
+    /// <summary>Moves the body to where game code put the transform.</summary>
+    internal void ApplyPose()
+    {
+        poseQueued = false;
+        if (body?.World is null) return;
+        var p = transform.position;
+        float r = transform.eulerZ;
+        writtenPos = p;
+        writtenRot = r;
+        body.SetTransform(p.ToA(), r * Mathf.Deg2Rad);
+        body.Awake = true;
+    }
+
+    /// <summary>Re-applies a fixed mass and a set centre of mass; the solver recomputes both whenever fixtures change.</summary>
+    internal void ApplyMass()
+    {
+        massQueued = false;
+        if (body is null || body.BodyType != BodyType.Dynamic) return;
+        body.ResetMassData();
+        if (autoMass && !customCenter) return;
+        float autoM = body.Mass;
+        var autoC = body.LocalCenter.ToN();
+        float centreInertia = MathF.Max(0f, body.Inertia - autoM * autoC.LengthSquared());
+        float m = autoMass ? autoM : massValue;
+        float inertia = autoM > 0f ? centreInertia * (m / autoM) : 0f;
+        var c = customCenter ? centerValue : autoC;
+        inertia += m * Vector2.DistanceSquared(c, autoC);
+        body.LocalCenter = c.ToA();
+        body.Mass = m;
+        if (inertia > 0f && !freeze) body.Inertia = inertia + m * c.LengthSquared();
+    }
+
+    /// <summary>Gravity for a scaled body (the solver only knows full gravity or none).</summary>
+    internal void PreStep(Vector2 gravity)
+    {
+        var b = body!;
+        if (!b.IgnoreGravity || gravityScaleValue == 0f || !b.Enabled || !b.Awake || b.BodyType != BodyType.Dynamic) return;
+        b.ApplyForce((gravity * (gravityScaleValue * b.Mass)).ToA(), b.WorldCenter);
+    }
+
+    /// <summary>Writes the body's pose to the transform when the step moved it.</summary>
+    internal void PostStep()
+    {
+        var b = body!;
+        if (b.BodyType == BodyType.Static || !b.Enabled) return;
+        var p = b.Position.ToN();
+        float r = b.Rotation * Mathf.Rad2Deg;
+        if (p == writtenPos && r == writtenRot) return;
+        writtenPos = p;
+        writtenRot = r;
+        transform.SetWorldFromPhysics(p, r);
+    }
+
+    static BodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        RigidbodyType2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+
+    static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float r = degrees * Mathf.Deg2Rad;
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
 }

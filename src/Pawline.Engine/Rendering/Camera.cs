@@ -6,6 +6,7 @@ namespace Pawline.Engine;
 public sealed class Camera : Component
 {
     static Camera? mainCamera;
+    static Engine? mainCameraEngine; // a camera of an engine booted before this one is not main
 
     /// <summary>Half the view height in world units.</summary>
     public float orthographicSize = 10f;
@@ -15,13 +16,17 @@ public sealed class Camera : Component
     {
         get
         {
-            if (mainCamera is not null && !mainCamera.destroyed) return mainCamera;
+            if (mainCamera is not null && !mainCamera.destroyed && ReferenceEquals(mainCameraEngine, Engine.Current)) return mainCamera;
             mainCamera = FindObjectOfType<Camera>();
+            mainCameraEngine = Engine.Current;
             return mainCamera;
         }
     }
 
-    public override void Awake() { if (main is null || tag == "MainCamera") mainCamera = this; }
+    public override void Awake()
+    {
+        if (main is null || tag == "MainCamera") { mainCamera = this; mainCameraEngine = Engine.Current; }
+    }
 
     public float aspect => Screen.width / (float)Screen.height;
 

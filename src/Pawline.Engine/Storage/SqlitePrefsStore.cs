@@ -82,7 +82,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
                     PrefType.Float => value.floatValue,
                     _ => (object)(value.stringValue ?? ""),
                 };
-                Run(upsert, "write " + key);
+                Run(upsert, "write of", key);
             }
             values[key] = value;
         }
@@ -96,7 +96,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             if (delete != null)
             {
                 deleteKey!.Value = key;
-                Run(delete, "delete " + key);
+                Run(delete, "delete of", key);
             }
             return values.Remove(key);
         }
@@ -110,7 +110,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             {
                 using var cmd = connection.CreateCommand();
                 cmd.CommandText = "DELETE FROM prefs";
-                Run(cmd, "delete all");
+                Run(cmd, "delete of", "every key");
             }
             values.Clear();
         }
@@ -220,13 +220,13 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
     }
 
-    void Run(SqliteCommand cmd, string what)
+    void Run(SqliteCommand cmd, string what, string key)
     {
         try { cmd.ExecuteNonQuery(); }
         catch (SqliteException e)
         {
             // The game keeps running on the in-memory value; the loss is on record.
-            Debug.LogError($"prefs store {Path}: {what} was not stored ({Describe(e)})");
+            Debug.LogError($"prefs store {Path}: {what} {key} was not stored ({Describe(e)})");
         }
     }
 

@@ -7,7 +7,9 @@ internal sealed class CoroutineScheduler
 {
     readonly List<Coroutine> running = new();
     readonly List<Coroutine> fixedWaiters = new();
-    readonly List<(Component owner, Action action, float due)> invokes = new();
+    readonly List<(Component owner, Action? action, float due)> invokes = new();
+    readonly List<(Component owner, Action? action, float due)> dueNow = new();
+    int dueIndex;
 
     public int Count => running.Count;
 
@@ -34,6 +36,9 @@ internal sealed class CoroutineScheduler
     {
         for (int i = invokes.Count - 1; i >= 0; i--)
             if (ReferenceEquals(invokes[i].owner, owner)) invokes.RemoveAt(i);
+        // Calls already taken out for this frame but not yet run.
+        for (int i = dueIndex + 1; i < dueNow.Count; i++)
+            if (ReferenceEquals(dueNow[i].owner, owner)) dueNow[i] = (owner, null, 0f);
     }
 
     /// <summary>Resumes coroutines whose wait is over; frame-time waits only.</summary>
@@ -45,7 +50,7 @@ internal sealed class CoroutineScheduler
             var co = running[i];
             if (co.finished) continue;
             if (co.waiting is WaitForFixedUpdate) continue;
-            if (co.waiting is not null && (co.waitFrame == Time.frameCount || !co.waiting.Done)) continue;
+            if (co.waiting is not null && (co.waitFrame == Time.frameSerial || !co.waiting.Done)) continue;
             Advance(co);
         }
         running.RemoveAll(static c => c.finished);
@@ -67,12 +72,27 @@ internal sealed class CoroutineScheduler
     {
         if (invokes.Count == 0) return;
         float t = Time.time;
+        // Take the due calls out first: a call may schedule or cancel others while they run.
+        int keep = 0;
         for (int i = 0; i < invokes.Count; i++)
         {
-            var (owner, action, due) = invokes[i];
-            if (due > t + 1e-5f) continue;
-            invokes.RemoveAt(i--);
-            if (!owner.destroyed) action();
+            var e = invokes[i];
+            if (e.due > t + 1e-5f) invokes[keep++] = e;
+            else dueNow.Add(e);
+        }
+        invokes.RemoveRange(keep, invokes.Count - keep);
+        try
+        {
+            for (dueIndex = 0; dueIndex < dueNow.Count; dueIndex++)
+            {
+                var (owner, action, _) = dueNow[dueIndex];
+                if (action is not null && !owner.destroyed) action();
+            }
+        }
+        finally
+        {
+            dueNow.Clear();
+            dueIndex = 0;
         }
     }
 
@@ -88,7 +108,7 @@ internal sealed class CoroutineScheduler
             {
                 case null:
                     co.waiting = NextFrame.Instance;
-                    co.waitFrame = Time.frameCount;
+                    co.waitFrame = Time.frameSerial;
                     return;
                 case IEnumerator nested:
                     co.stack.Push(nested);
@@ -96,11 +116,11 @@ internal sealed class CoroutineScheduler
                 case YieldInstruction y:
                     y.Begin();
                     co.waiting = y;
-                    co.waitFrame = Time.frameCount;
+                    co.waitFrame = Time.frameSerial;
                     return;
                 default:
                     co.waiting = NextFrame.Instance;
-                    co.waitFrame = Time.frameCount;
+                    co.waitFrame = Time.frameSerial;
                     return;
             }
         }

@@ -11,6 +11,8 @@ public sealed class TimeState
     public float timeScale = 1f;
     public int frameCount;
     public bool inFixedStep;
+    /// <summary>Bumped as each frame begins, so "this frame" also has a meaning between frames.</summary>
+    internal int frameSerial;
 }
 
 public static class Time
@@ -29,5 +31,6 @@ public static class Time
     public static float unscaledTime => S.unscaledTime;
     public static float realtimeSinceStartup => S.unscaledTime;
     public static int frameCount => S.frameCount;
+    internal static int frameSerial => S.frameSerial;
     public static float timeScale { get => S.timeScale; set => S.timeScale = MathF.Max(0f, value); }
 }

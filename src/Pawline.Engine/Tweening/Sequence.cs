@@ -34,7 +34,8 @@ public sealed class Sequence : Tween
         Engine.Current.Tweens.Remove(t);
     }
 
-    internal override void Capture() { }
+    // Called as the sequence starts and again at each restart loop: the second time, replay from the top.
+    internal override void Capture() { if (played > 0f) RestartValues(); }
 
     internal override void RestartValues()
     {
@@ -49,6 +50,9 @@ public sealed class Sequence : Tween
         float now = t * duration;
         float step = now - played;
         if (step < 0) return;
+        // A part whose object is gone takes the whole sequence with it, callbacks included.
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].tween.target is { destroyed: true }) { killed = true; return; }
         while (nextCallback < callbacks.Count && callbacks[nextCallback].at <= now + 1e-6f) callbacks[nextCallback++].action();
         for (int i = 0; i < items.Count; i++)
         {

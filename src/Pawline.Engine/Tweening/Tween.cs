@@ -23,6 +23,7 @@ public abstract class Tween
     internal bool inSequence;
     internal EngineObject? target;
     internal Action? onComplete, onStart, onUpdate;
+    const float EndTolerance = 1e-5f;
 
     public Tween SetEase(Ease e) { ease = e; return this; }
     public Tween SetDelay(float seconds) { delay = MathF.Max(0f, seconds); return this; }
@@ -83,11 +84,13 @@ public abstract class Tween
         elapsed += dt;
         while (true)
         {
-            if (duration <= 0f || elapsed >= duration)
+            // The tolerance stops float sums of frame times (60 × 1/60 < 1) from finishing a frame late.
+            if (duration <= 0f || elapsed >= duration - EndTolerance)
             {
-                float over = duration <= 0f ? elapsed : elapsed - duration;
+                float over = duration <= 0f ? elapsed : MathF.Max(0f, elapsed - duration);
                 bool backwards = loopType == LoopType.Yoyo && (loopsDone % 2 == 1);
                 Apply(backwards ? 0f : 1f, ease);
+                if (killed) return -1f; // a sequence that lost its object
                 loopsDone++;
                 if (loops >= 0 && loopsDone >= loops)
                 {
@@ -104,6 +107,7 @@ public abstract class Tween
             float t = elapsed / duration;
             bool back = loopType == LoopType.Yoyo && (loopsDone % 2 == 1);
             Apply(back ? 1f - t : t, ease);
+            if (killed) return -1f;
             onUpdate?.Invoke();
             return -1f;
         }

@@ -28,15 +28,26 @@ public sealed class TweenManager
         }
         ticking = false;
         active.RemoveAll(static t => t.killed || t.completed);
-        if (adding.Count > 0) { active.AddRange(adding); adding.Clear(); }
+        if (adding.Count > 0)
+        {
+            // A tween restarted from its own callback is still in the active list: adding it again would advance it twice.
+            foreach (var t in adding) if (!active.Contains(t)) active.Add(t);
+            adding.Clear();
+        }
     }
 
     /// <summary>Kills every tween on this target (an object or component).</summary>
     public int Kill(EngineObject target, bool complete = false)
     {
+        // Copies: a completing kill runs callbacks that may start tweens. Tweens started this frame wait in adding.
         int n = 0;
-        foreach (var t in active.ToArray())
-            if (ReferenceEquals(t.target, target) || (t.target is Component c && ReferenceEquals(c.gameObject, target))) { t.Kill(complete); n++; }
+        foreach (var list in new[] { active.ToArray(), adding.ToArray() })
+            foreach (var t in list)
+                if (t.IsActive() && (ReferenceEquals(t.target, target) || (t.target is Component c && ReferenceEquals(c.gameObject, target))))
+                {
+                    t.Kill(complete);
+                    n++;
+                }
         return n;
     }
 

@@ -26,7 +26,7 @@ public sealed class Tweener<T> : Tween
         if (!fromFixed && !restartFromCapture) { from = getter(); restartFromCapture = true; }
     }
 
-    internal override void RestartValues() { if (restartFromCapture) setter(from); }
+    internal override void RestartValues() { if (restartFromCapture || fromFixed) setter(from); }
 
     internal override void Apply(float t, Ease e) => setter(lerp(from, end, Easing.Evaluate(e, t)));
 }

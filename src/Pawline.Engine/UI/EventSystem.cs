@@ -21,7 +21,6 @@ public sealed class EventSystem
         var p = Canvas.ScreenToCanvas(screen);
         GameObject? hit = null;
         int bestOrder = int.MinValue;
-        var objects = Engine.Current.Scenes.Objects;
         foreach (var canvas in CanvasesInOrder())
         {
             if (canvas.sortingOrder < bestOrder) continue;
@@ -77,6 +76,7 @@ public sealed class EventSystem
         {
             var b = pressed;
             pressed = null;
+            if (b.destroyed) return; // removed while held (a scene load): nothing to tell it
             b.OnPointerUp();
             var over = RaycastTop(input.PointerPosition)?.GetComponentInParent<Button>();
             if (ReferenceEquals(over, b) && !b.destroyed) b.OnPointerClick();

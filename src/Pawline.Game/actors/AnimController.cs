@@ -40,19 +40,11 @@ public class AnimController : Component
     public void Hurt(bool IsVibrate)
     {
         var audio = MyAudioManager.instance;
-        if (audio != null) PlayHurtSound(audio, id);
+        // An id past the clip list is a content fault; the hit still counts, only the sound is skipped.
+        if (audio != null && id >= 0 && id < audio.Audios.Count) audio.PlayHurtSound(id);
         if (mAnimator != null) mAnimator.SetBool(HurtParameter, true);
         if (MyGameController.instance != null) MyGameController.instance.currentState = MyGameController.STATE.GAMEOVER;
         if (IsVibrate) Vibrartionmanager.PlayHeavyVibration();
-    }
-
-    // The dog source takes the skin's clip and starts only when it is not already playing.
-    static void PlayHurtSound(MyAudioManager audio, int clipId)
-    {
-        var source = audio.dogAudio;
-        if (source == null || clipId < 0 || clipId >= audio.Audios.Count) return;
-        source.clip = audio.Audios[clipId];
-        if (!source.isPlaying) source.Play();
     }
 
     public override void OnCollisionEnter2D(Collision2D collision)

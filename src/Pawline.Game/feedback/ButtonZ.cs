@@ -22,7 +22,7 @@ public class ButtonZ : Button
         }
         if (!interactable) return;
         ScaleTo(origScale * PressedScale);
-        GetComponent<TweenAnimation>()?.Pause();
+        GetComponent<TweenAnimation>()?.DOPause();
         base.OnPointerDown();
     }
 
@@ -31,7 +31,7 @@ public class ButtonZ : Button
         if (!interactable) return;
         base.OnPointerUp();
         ScaleTo(origScale);
-        GetComponent<TweenAnimation>()?.Restart();
+        GetComponent<TweenAnimation>()?.DORestart();
     }
 
     public override void OnPointerClick()

@@ -19,6 +19,6 @@ public class NewLevelItems : Component
             levelText.gameObject.SetActive(isDone);
         }
         if (bgImage is not null) bgImage.sprite = isDone ? doneSpr : unDoneSpr;
-        GetComponent<TweenAnimation>()?.Restart();
+        GetComponent<TweenAnimation>()?.DORestart();
     }
 }

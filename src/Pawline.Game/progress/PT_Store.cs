@@ -85,7 +85,7 @@ public class PT_Store : Component
     static void GrowIn(GameObject panel)
     {
         panel.transform.localScale = Vector2.Zero;
-        panel.GetComponent<TweenAnimation>()?.Restart();
+        panel.GetComponent<TweenAnimation>()?.DORestart();
     }
 
     public void selectionButton(int i) { if (i == 0) panelChars?.SetActive(true); }

@@ -90,6 +90,7 @@ public static class ActorTemplates
         sr.sortingOrder = 10;
         go.AddComponent<Animator>().controller = "dog";
         go.AddComponent<IdGeter>().id = skin;
+        go.AddComponent<DogMood>();
         return go;
     }
 

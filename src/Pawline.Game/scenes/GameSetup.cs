@@ -2,7 +2,7 @@ namespace Pawline.Game;
 
 /// <summary>
 /// Registers the game's templates and scenes with the engine (build order: 0 "Startup", 1 "Home", then "Level").
-/// Call once after the engine boots.
+/// Call once after the engine boots. Each area adds one line.
 /// </summary>
 public static class GameSetup
 {
@@ -11,5 +11,6 @@ public static class GameSetup
         ActorTemplates.Register();
         StartupScene.Register();
         HomeScene.Register();
+        LevelScene.Register();
     }
 }

@@ -32,7 +32,7 @@ public static class LevelPanelBuilder
             item.unDoneSpr = Locked;
             item.levelText = MenuUi.Label("Number", img.transform, new Vector2(0, 5), new Vector2(180, 150), "", 80, Color.white, outline: true);
             var pop = MenuUi.GrowIn(img.gameObject, 0.3f);
-            pop.from = new Vector2(0.8f, 0.8f);
+            pop.endValue = new Vector2(0.8f, 0.8f);
             pop.autoPlay = false;
             selector.itemList.Add(item);
         }

@@ -96,7 +96,7 @@ public static class MenuUi
     public static TweenAnimation GrowIn(GameObject panel, float seconds = 0.35f)
     {
         var a = panel.AddComponent<TweenAnimation>();
-        a.from = Vector2.Zero; a.to = Vector2.One; a.duration = seconds; a.ease = Ease.OutBack; a.loops = 1;
+        a.isFrom = true; a.endValue = Vector2.Zero; a.duration = seconds; a.ease = Ease.OutBack; a.loops = 1;
         return a;
     }
 
@@ -104,7 +104,7 @@ public static class MenuUi
     public static TweenAnimation Pulse(GameObject go, float amount = 0.06f)
     {
         var a = go.AddComponent<TweenAnimation>();
-        a.from = Vector2.One; a.to = new Vector2(1f + amount, 1f + amount); a.duration = 0.7f;
+        a.endValue = new Vector2(1f + amount, 1f + amount); a.duration = 0.7f;
         a.ease = Ease.InOutSine; a.loops = -1; a.loopType = LoopType.Yoyo;
         return a;
     }

@@ -15,8 +15,18 @@ sealed class ActorScene : IDisposable
         ActorTemplates.Register();
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>();
+        // The controller creates "Levels/Level1" as it wakes: give it an empty one, then put the hand-built level in its place.
+        Engine.Engine.Current.Templates.Register("Levels/Level1", static () =>
+        {
+            var root = new GameObject("EmptyLevel");
+            root.AddComponent<LevelInder>();
+            root.AddComponent<LineDrawer>();
+            return root;
+        });
         Controller = new GameObject("GameController").AddComponent<MyGameController>();
         MyGameController.instance = Controller;
+        EngineObject.Destroy(Controller.currentLevel!.gameObject);
+        Controller.GameStart = false;
         Controller.EnemySkins = ActorTemplates.EnemySkins();
         Controller.Skins = ActorTemplates.DogSkins();
         Controller.DangerZoneLine = Templates.Load(ActorTemplates.DangerZoneLine);

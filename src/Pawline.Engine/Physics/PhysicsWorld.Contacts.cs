@@ -1,0 +1,188 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using NVec = System.Numerics.Vector2;
+
+namespace Pawline.Engine;
+
+// Contact bookkeeping. The solver reports begin and end per fixture pair, during the step and also when fixtures or
+// bodies are removed. We count touching fixture pairs per collider pair and decide enter/exit only when dispatching:
+// a compound shape touching with several pieces gives one enter, and a shape rebuilt while touching gives none.
+public sealed partial class PhysicsWorld
+{
+    struct PairState
+    {
+        public Collider2D a, b; // a.id < b.id
+        public int touching;
+        public bool reported, queued;
+        public NVec normal;      // from a towards b
+        public NVec p0, p1;
+        public int pointCount;
+        public NVec relativeVelocity; // b relative to a
+    }
+
+    readonly struct PendingEvent
+    {
+        public readonly Collider2D a, b;
+        public readonly bool enter, trigger;
+        public readonly NVec normal, p0, p1, relativeVelocity;
+        public readonly int pointCount;
+
+        public PendingEvent(in PairState s, bool enter, bool trigger)
+        {
+            a = s.a; b = s.b; this.enter = enter; this.trigger = trigger;
+            normal = s.normal; p0 = s.p0; p1 = s.p1; pointCount = s.pointCount; relativeVelocity = s.relativeVelocity;
+        }
+    }
+
+    readonly Dictionary<long, PairState> pairs = new();
+    readonly List<long> changedPairs = new();
+    readonly List<PendingEvent> pending = new();
+    readonly BeginContactDelegate beginContact;
+    readonly EndContactDelegate endContact;
+    bool dispatching;
+
+    static long Key(Collider2D a, Collider2D b) => ((long)a.id << 32) | (uint)b.id;
+
+    bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA?.Tag is not Collider2D ca || contact.FixtureB?.Tag is not Collider2D cb) return true;
+        bool flip = ca.id > cb.id;
+        if (flip) (ca, cb) = (cb, ca);
+        ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(ca, cb), out _);
+        s.a = ca; s.b = cb;
+        if (s.touching++ == 0 && !s.reported)
+        {
+            contact.GetWorldManifold(out var n, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> pts);
+            int count = contact.FixtureA!.IsSensor || contact.FixtureB!.IsSensor ? 0 : contact.Manifold.PointCount;
+            var normal = n.ToN();
+            s.normal = flip ? -normal : normal;
+            s.pointCount = count;
+            s.p0 = count > 0 ? pts[0].ToN() : default;
+            s.p1 = count > 1 ? pts[1].ToN() : default;
+            var at = count > 0 ? pts[0] : contact.FixtureA!.Body.WorldCenter;
+            var va = contact.FixtureA!.Body.GetLinearVelocityFromWorldPoint(at).ToN();
+            var vb = contact.FixtureB!.Body.GetLinearVelocityFromWorldPoint(at).ToN();
+            s.relativeVelocity = flip ? va - vb : vb - va;
+        }
+        if (!s.queued) { s.queued = true; changedPairs.Add(Key(ca, cb)); }
+        return true;
+    }
+
+    void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA?.Tag is not Collider2D ca || contact.FixtureB?.Tag is not Collider2D cb) return;
+        if (ca.id > cb.id) (ca, cb) = (cb, ca);
+        ref var s = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, Key(ca, cb));
+        if (Unsafe.IsNullRef(ref s)) return;
+        if (s.touching > 0) s.touching--;
+        if (!s.queued) { s.queued = true; changedPairs.Add(Key(ca, cb)); }
+    }
+
+    /// <summary>
+    /// Sends the enter and exit callbacks of the last step. Callbacks may destroy objects or change bodies: the world is
+    /// not locked here, and contacts they end are reported after the next step.
+    /// </summary>
+    internal void DispatchContacts()
+    {
+        if (disposed || dispatching || changedPairs.Count == 0) return;
+        dispatching = true;
+        try
+        {
+            pending.Clear();
+            for (int i = 0; i < changedPairs.Count; i++)
+            {
+                long key = changedPairs[i];
+                ref var s = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+                if (Unsafe.IsNullRef(ref s)) continue;
+                s.queued = false;
+                bool trigger = s.a.isTrigger || s.b.isTrigger;
+                if (s.touching > 0 && !s.reported)
+                {
+                    s.reported = true;
+                    pending.Add(new PendingEvent(s, enter: true, trigger));
+                }
+                else if (s.touching == 0)
+                {
+                    if (s.reported) pending.Add(new PendingEvent(s, enter: false, trigger));
+                    pairs.Remove(key);
+                }
+            }
+            changedPairs.Clear();
+            for (int i = 0; i < pending.Count; i++) Send(pending[i]);
+            pending.Clear();
+        }
+        finally { dispatching = false; }
+    }
+
+    void Send(in PendingEvent e)
+    {
+        if (e.trigger)
+        {
+            SendTrigger(e.a, e.b, e.enter);
+            SendTrigger(e.b, e.a, e.enter);
+            return;
+        }
+        if (Listens(e.a)) SendCollision(e.a, new Collision2D(e.b, e.a, Points(e, -e.normal), e.relativeVelocity), e.enter);
+        if (Listens(e.b)) SendCollision(e.b, new Collision2D(e.a, e.b, Points(e, e.normal), -e.relativeVelocity), e.enter);
+    }
+
+    static bool Listens(Collider2D self)
+    {
+        if (ContactListeners.WantsCollision(self.gameObject)) return true;
+        var rb = self.attachedRigidbody;
+        return rb is not null && !rb.destroyed && !ReferenceEquals(rb.gameObject, self.gameObject) && ContactListeners.WantsCollision(rb.gameObject);
+    }
+
+    static ContactPoint2D[] Points(in PendingEvent e, NVec normal)
+    {
+        if (!e.enter || e.pointCount == 0) return Array.Empty<ContactPoint2D>();
+        var arr = new ContactPoint2D[e.pointCount];
+        arr[0] = new ContactPoint2D { point = e.p0, normal = normal };
+        if (e.pointCount > 1) arr[1] = new ContactPoint2D { point = e.p1, normal = normal };
+        return arr;
+    }
+
+    static void SendCollision(Collider2D self, Collision2D c, bool enter)
+    {
+        var go = self.gameObject;
+        SendCollisionTo(go, c, enter);
+        var rb = self.attachedRigidbody;
+        if (rb is not null && !rb.destroyed && !ReferenceEquals(rb.gameObject, go)) SendCollisionTo(rb.gameObject, c, enter);
+    }
+
+    static void SendCollisionTo(GameObject go, Collision2D c, bool enter)
+    {
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var comp = list[i];
+            if (comp is Transform || !comp.enabledCalled || comp.destroyed) continue;
+            if (enter) comp.OnCollisionEnter2D(c);
+            else comp.OnCollisionExit2D(c);
+        }
+    }
+
+    static void SendTrigger(Collider2D self, Collider2D other, bool enter)
+    {
+        var go = self.gameObject;
+        SendTriggerTo(go, other, enter);
+        var rb = self.attachedRigidbody;
+        if (rb is not null && !rb.destroyed && !ReferenceEquals(rb.gameObject, go)) SendTriggerTo(rb.gameObject, other, enter);
+    }
+
+    static void SendTriggerTo(GameObject go, Collider2D other, bool enter)
+    {
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var comp = list[i];
+            if (comp is Transform || !comp.enabledCalled || comp.destroyed) continue;
+            if (enter) comp.OnTriggerEnter2D(other);
+            else comp.OnTriggerExit2D(other);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Pawline.Engine;
+
+/// <summary>
+/// One or more closed paths. Concave paths are split into convex pieces; a self-crossing path still gives a solid
+/// shape (see <see cref="ShapeGeometry"/> for the rules). A drawn band is best given by its centre line through
+/// <see cref="SetBand"/>, which covers it exactly however it crosses itself.
+/// </summary>
+public sealed class PolygonCollider2D : Collider2D
+{
+    readonly List<Vector2[]> paths = new() { Array.Empty<Vector2>() };
+    Vector2[]? bandLine;
+    float bandWidth;
+
+    public int pathCount
+    {
+        get => paths.Count;
+        set
+        {
+            value = Math.Max(0, value);
+            while (paths.Count < value) paths.Add(Array.Empty<Vector2>());
+            while (paths.Count > value) paths.RemoveAt(paths.Count - 1);
+            bandLine = null;
+            MarkShapeDirty();
+        }
+    }
+
+    /// <summary>Path 0.</summary>
+    public Vector2[] points { get => paths.Count > 0 ? paths[0] : Array.Empty<Vector2>(); set => SetPath(0, value ?? Array.Empty<Vector2>()); }
+
+    public Vector2[] GetPath(int index) => paths[index];
+
+    public void SetPath(int index, IReadOnlyList<Vector2> path)
+    {
+        if (index < 0) throw new ArgumentOutOfRangeException(nameof(index));
+        while (paths.Count <= index) paths.Add(Array.Empty<Vector2>());
+        paths[index] = path.ToArray();
+        bandLine = null;
+        MarkShapeDirty();
+    }
+
+    /// <summary>
+    /// Makes the shape a band of <paramref name="width"/> along <paramref name="centreLine"/>: a convex quad per segment and a
+    /// circle at the ends and at every turning joint. Path 0 becomes the band's outline (for drawing and reading back).
+    /// </summary>
+    public void SetBand(IReadOnlyList<Vector2> centreLine, float width)
+    {
+        bandLine = centreLine.ToArray();
+        bandWidth = width;
+        paths.Clear();
+        paths.Add(ShapeGeometry.BandOutline(bandLine, width));
+        MarkShapeDirty();
+    }
+
+    /// <summary>The centre line given to <see cref="SetBand"/>, or null when the shape comes from paths.</summary>
+    public IReadOnlyList<Vector2>? bandCentreLine => bandLine;
+    public float bandWidthValue => bandWidth;
+
+    internal override void Build(ColliderBuilder builder)
+    {
+        var pieces = new List<ShapePiece>();
+        if (bandLine is not null) ShapeGeometry.BandPieces(bandLine, bandWidth, pieces);
+        else foreach (var path in paths) ShapeGeometry.DecomposePath(path, pieces);
+        foreach (var p in pieces) builder.AddPiece(p);
+    }
+}

@@ -1,0 +1,141 @@
+namespace Pawline.Game;
+
+/// <summary>What one headless attempt should do. <see cref="Stroke"/> is "hint", "none" or the path of a stroke file.</summary>
+public sealed record LevelAttemptOptions
+{
+    public int Level { get; init; } = 1;
+    public string Stroke { get; init; } = "hint";
+    public int Seed { get; init; } = 1;
+    /// <summary>Preferences stored before the scene loads, after the ones that select the template ("K" = "V" text, see PlayerPrefs.SetFromText).</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Prefs { get; init; } = Array.Empty<KeyValuePair<string, string>>();
+    /// <summary>Seconds after the release before the attempt counts as undecided.</summary>
+    public float Timeout { get; init; } = 30f;
+    public float Speed { get; init; } = StrokeFile.DefaultSpeed;
+    public IPrefsStore? Store { get; init; }
+}
+
+/// <summary>The outcome of one attempt; the fields `pawline sim --json` prints.</summary>
+public sealed record LevelAttemptResult(
+    int level, int template, int seed, string result, string? cause, float? decidedAt, int points,
+    float allowanceLeft, int bees, IReadOnlyDictionary<string, object> prefs);
+
+/// <summary>
+/// Plays one attempt of a level template with no window: boots a headless host, stores what selects the template,
+/// loads "Level", and draws the stroke with the simulated finger through the real pointer path (input, the start
+/// overlay, the pointer object, the drawing manager). Runs until the level is won or lost, or the time runs out.
+/// </summary>
+public static class LevelAttempt
+{
+    public static LevelAttemptResult Run(LevelAttemptOptions o)
+    {
+        if (o.Level < 1) throw new ArgumentOutOfRangeException(nameof(o), "the level number starts at 1");
+        var stroke = o.Stroke is "hint" or "none" ? null : StrokeFile.Read(o.Stroke);
+        using var host = new HeadlessHost(o.Seed, o.Store);
+        GameSetup.Register();
+        SelectTemplate(o.Level);
+        foreach (var (k, v) in o.Prefs) PlayerPrefs.SetFromText(k, v);
+
+        host.LoadScene(LevelScene.Name);
+        host.Frame();
+        var gc = MyGameController.instance ?? throw new InvalidOperationException("the level scene has no game controller");
+        var drawing = FindObjectOfType<DrawingManager>();
+        int template = gc.levelIndex + 1;
+
+        var watch = new AttemptWatch(gc);
+        var points = o.Stroke switch
+        {
+            "hint" => HintPath(gc),
+            "none" => new[] { FreeSpot(host) },
+            _ => stroke!.Points,
+        };
+        float speed = stroke?.Speed ?? o.Speed;
+        float hold = stroke?.Hold ?? StrokeFile.DefaultHold;
+        Draw(host, points, speed, hold, watch);
+        float released = Time.time;
+
+        while (watch.Result is null && Time.time - released < o.Timeout)
+        {
+            host.Frame();
+            watch.Observe();
+        }
+
+        int accepted = drawing?.clone is { } body && body != null ? drawing.newVerticies_.Count : 0;
+        var prefs = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (k, v) in host.Prefs.Snapshot()) prefs[k] = v.type switch
+        {
+            PrefType.Int => v.intValue,
+            PrefType.Float => v.floatValue,
+            _ => (object)(v.stringValue ?? ""),
+        };
+        return new LevelAttemptResult(o.Level, template, o.Seed, watch.Result ?? "undecided", watch.Cause,
+            watch.DecidedAt is { } t ? t - released : null, accepted, gc.CurrentValue, watch.Bees, prefs);
+    }
+
+    static T? FindObjectOfType<T>() where T : Component => EngineObject.FindObjectOfType<T>();
+
+    /// <summary>The stored values under which the game controller plays template <paramref name="level"/>.</summary>
+    public static void SelectTemplate(int level)
+    {
+        if (level > 1)
+        {
+            PlayerPrefs.SetInt("FirstLevelselecte", 20);
+            PlayerPrefs.SetInt("UnlockLevel", level - 1);
+        }
+        PlayerPrefs.SetInt("CurrentLevel", level - 1);
+    }
+
+    /// <summary>The hint line's corners in world units.</summary>
+    public static Vector2[] HintPath(MyGameController gc)
+    {
+        var hint = gc.currentLevel?.GetComponent<LineDrawer>();
+        if (hint is null || hint.Points.Length == 0) throw new InvalidOperationException("the level has no hint line");
+        return hint.Points.Select(p => p.transform.position).ToArray();
+    }
+
+    /// <summary>A spot on the start overlay, clear of every collider, where a tap changes nothing but the play state.</summary>
+    public static Vector2 FreeSpot(HeadlessHost host)
+    {
+        var cam = Camera.main!;
+        for (float y = 6f; y > -9f; y -= 0.5f)
+            for (float x = -cam.HalfWidth + 0.6f; x < cam.HalfWidth - 0.5f; x += 0.5f)
+            {
+                var p = new Vector2(x, y);
+                if (Physics2D.OverlapCircle(p, 0.3f) != null) continue;
+                var top = EventSystem.current.RaycastTop(host.ToScreen(p));
+                if (top is not null && top.name == "StartOverlay") return p;
+            }
+        throw new InvalidOperationException("no free spot to tap on the start overlay");
+    }
+
+    /// <summary>Finger down on the first point, one frame at a time along the points at <paramref name="speed"/>, a rest, then up.</summary>
+    public static void Draw(HeadlessHost host, IReadOnlyList<Vector2> points, float speed, float hold, AttemptWatch? watch = null)
+    {
+        host.PointerDownWorld(points[0]);
+        Step(host, watch);
+        var at = points[0];
+        float step = speed * host.FrameTime;
+        for (int i = 1; i < points.Count; i++)
+        {
+            var to = points[i];
+            while (Vector2.Distance(at, to) > step)
+            {
+                at += Vector2.Normalize(to - at) * step;
+                host.PointerMoveWorld(at);
+                Step(host, watch);
+            }
+            at = to;
+            host.PointerMoveWorld(at);
+            Step(host, watch);
+        }
+        if (points.Count > 1)
+            for (float t = 0; t < hold; t += host.FrameTime) Step(host, watch);
+        host.PointerUpWorld(at);
+        Step(host, watch);
+    }
+
+    static void Step(HeadlessHost host, AttemptWatch? watch)
+    {
+        host.Frame();
+        watch?.Observe();
+    }
+}

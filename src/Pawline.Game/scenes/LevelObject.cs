@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Pawline.Game;
+
+/// <summary>
+/// One entry of a level file's "objects" list (or another object of the file), read field by field. Every reader
+/// names the file and field in its error; fields that no reader asked for are reported as unknown, so a typo in a
+/// field name fails instead of being ignored.
+/// </summary>
+public sealed class LevelObject
+{
+    readonly JsonElement element;
+    readonly HashSet<string> read = new(StringComparer.Ordinal);
+
+    internal LevelObject(JsonElement element, string file, string where)
+    {
+        this.element = element;
+        File = file;
+        Where = where;
+        if (element.ValueKind != JsonValueKind.Object) throw Error("", "expected an object");
+    }
+
+    public string File { get; }
+    /// <summary>Where the object stands in the file, e.g. "objects[2]".</summary>
+    public string Where { get; }
+    public string Type => String("type");
+
+    public LevelFormatException Error(string field, string problem) =>
+        new(File, field.Length == 0 ? Where : Where.Length == 0 ? field : Where + "." + field, problem);
+
+    public bool Has(string field) => element.TryGetProperty(field, out _);
+
+    JsonElement? Get(string field)
+    {
+        read.Add(field);
+        return element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null ? v : null;
+    }
+
+    public float Float(string field) => Get(field) is { } v ? Number(v, field) : throw Error(field, "missing (a number is required)");
+
+    public float Float(string field, float defaultValue) => Get(field) is { } v ? Number(v, field) : defaultValue;
+
+    /// <summary>A number that must be greater than 0.</summary>
+    public float Positive(string field)
+    {
+        float f = Float(field);
+        return f > 0f ? f : throw Error(field, $"must be greater than 0 (got {f.ToString(CultureInfo.InvariantCulture)})");
+    }
+
+    public int Int(string field, int defaultValue)
+    {
+        if (Get(field) is not { } v) return defaultValue;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw Error(field, "expected a whole number");
+    }
+
+    public bool Bool(string field, bool defaultValue)
+    {
+        if (Get(field) is not { } v) return defaultValue;
+        return v.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Error(field, "expected true or false"),
+        };
+    }
+
+    public string String(string field) => Get(field) is { } v ? Str(v, field) : throw Error(field, "missing (a text is required)");
+
+    public string String(string field, string defaultValue) => Get(field) is { } v ? Str(v, field) : defaultValue;
+
+    /// <summary>A text that must be one of <paramref name="allowed"/>.</summary>
+    public string Choice(string field, string defaultValue, params string[] allowed)
+    {
+        var s = String(field, defaultValue);
+        return Array.IndexOf(allowed, s) >= 0 ? s : throw Error(field, $"'{s}' is not one of {string.Join(", ", allowed)}");
+    }
+
+    /// <summary>The object's position: fields "x" and "y", both required.</summary>
+    public Vector2 Position => new(Float("x"), Float("y"));
+
+    /// <summary>Rotation in degrees about z, default 0.</summary>
+    public float Rotation => Float("rotation", 0f);
+
+    /// <summary>A list of at least <paramref name="minCount"/> points written as [x, y] pairs.</summary>
+    public Vector2[] Points(string field, int minCount)
+    {
+        if (Get(field) is not { } v) throw Error(field, $"missing (a list of at least {minCount} [x, y] points is required)");
+        return ReadPoints(v, field, minCount, Error);
+    }
+
+    /// <summary>A nested object of this one.</summary>
+    public LevelObject? Child(string field)
+    {
+        if (Get(field) is not { } v) return null;
+        var prefix = Where.Length == 0 ? field : Where + "." + field;
+        return new LevelObject(v, File, prefix);
+    }
+
+    /// <summary>The entries of a list field, each as a level object.</summary>
+    public IReadOnlyList<LevelObject> List(string field)
+    {
+        if (Get(field) is not { } v) return Array.Empty<LevelObject>();
+        if (v.ValueKind != JsonValueKind.Array) throw Error(field, "expected a list");
+        var prefix = Where.Length == 0 ? field : Where + "." + field;
+        var list = new List<LevelObject>();
+        int i = 0;
+        foreach (var e in v.EnumerateArray()) list.Add(new LevelObject(e, File, $"{prefix}[{i++}]"));
+        return list;
+    }
+
+    /// <summary>Fails on the first field that no reader asked for.</summary>
+    public void CheckAllRead()
+    {
+        foreach (var p in element.EnumerateObject())
+            if (!read.Contains(p.Name)) throw Error(p.Name, "unknown field");
+    }
+
+    float Number(JsonElement v, string field)
+    {
+        if (v.ValueKind != JsonValueKind.Number) throw Error(field, "expected a number");
+        float f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw Error(field, "expected a finite number");
+    }
+
+    string Str(JsonElement v, string field) => v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Error(field, "expected a text");
+
+    internal static Vector2[] ReadPoints(JsonElement v, string field, int minCount, Func<string, string, LevelFormatException> error)
+    {
+        if (v.ValueKind != JsonValueKind.Array) throw error(field, "expected a list of [x, y] points");
+        var pts = new List<Vector2>();
+        int i = 0;
+        foreach (var e in v.EnumerateArray())
+        {
+            if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2
+                || e[0].ValueKind != JsonValueKind.Number || e[1].ValueKind != JsonValueKind.Number)
+                throw error($"{field}[{i}]", "expected a point [x, y]");
+            var p = new Vector2(e[0].GetSingle(), e[1].GetSingle());
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) throw error($"{field}[{i}]", "expected finite numbers");
+            pts.Add(p);
+            i++;
+        }
+        if (pts.Count < minCount) throw error(field, $"needs at least {minCount} points (got {pts.Count})");
+        return pts.ToArray();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text.Json;
+
+namespace Pawline.Game;
+
+/// <summary>A level file, read and checked: how to build its template. Building makes a fresh copy each time.</summary>
+public sealed class LevelTemplateFile
+{
+    readonly List<LevelObjectBuilder> builders;
+
+    LevelTemplateFile(string file, string title, Vector2[] hintPoints, float drawingTime, List<LevelObjectBuilder> builders)
+    {
+        File = file;
+        Title = title;
+        HintPoints = hintPoints;
+        DrawingTime = drawingTime;
+        this.builders = builders;
+    }
+
+    public string File { get; }
+    public string Title { get; }
+    /// <summary>The hint line's corners in world units, in drawing order.</summary>
+    public Vector2[] HintPoints { get; }
+    public float DrawingTime { get; }
+
+    internal static LevelTemplateFile FromJson(JsonElement root, string file)
+    {
+        var top = new LevelObject(root, file, "");
+        string title = top.String("title", "");
+        var hint = top.Child("hint") ?? throw top.Error("hint", "missing (every level has a hint line)");
+        var points = hint.Points("points", 2);
+        float drawingTime = hint.Float("drawingTime", 5f);
+        if (drawingTime <= 0f) throw hint.Error("drawingTime", "must be greater than 0");
+        hint.CheckAllRead();
+
+        var entries = top.List("objects");
+        var builders = new List<LevelObjectBuilder>(entries.Count);
+        bool anyDog = false;
+        foreach (var e in entries)
+        {
+            string type = e.Type;
+            var parser = LevelObjectTypes.Find(type)
+                ?? throw e.Error("type", $"unknown object type '{type}' (known: {string.Join(", ", LevelObjectTypes.Names.Order())})");
+            builders.Add(parser(e));
+            e.CheckAllRead();
+            anyDog |= type == "dog";
+        }
+        if (!anyDog) throw top.Error("objects", "a level needs at least one object of type 'dog'");
+        top.CheckAllRead();
+        return new LevelTemplateFile(file, title, points, drawingTime, builders);
+    }
+
+    /// <summary>Creates the template's objects: the root with its components, the hint line, then every object in file order.</summary>
+    public GameObject Build()
+    {
+        var root = new GameObject(Path.GetFileNameWithoutExtension(File));
+        var level = new LevelBuild(root);
+        BuildHint(level);
+        foreach (var b in builders) b(level);
+        level.Finish();
+        return root;
+    }
+
+    void BuildHint(LevelBuild level)
+    {
+        var hint = level.Add("Hint", Vector2.Zero);
+        var corners = new GameObject[HintPoints.Length];
+        for (int i = 0; i < corners.Length; i++) corners[i] = level.Add("HintPoint" + i, HintPoints[i], 0f, hint.transform);
+        var pen = level.Add("HintPen", HintPoints[0], 0f, hint.transform);
+        var sprite = pen.AddComponent<SpriteRenderer>();
+        sprite.sprite = "hint/pen";
+        sprite.size = new Vector2(0.9f, 0.9f);
+        sprite.sortingOrder = 45;
+        var trail = pen.AddComponent<TrailRenderer>();
+        float width = Adjustment.instance?.lineThickness is > 0f and var w ? w : 0.25f;
+        trail.startWidth = trail.endWidth = width;
+        trail.startColor = trail.endColor = new Color(0.1f, 0.1f, 0.1f, 0.55f);
+        trail.minVertexDistance = 0.05f;
+        trail.sortingOrder = 30;
+        trail.enabled = false; // nothing shows until a tip is taken
+        level.Hint.Points = corners;
+        level.Hint.Mover = pen;
+        level.Hint.DrawingTime = DrawingTime;
+    }
+}

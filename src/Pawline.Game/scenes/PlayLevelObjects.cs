@@ -1,0 +1,129 @@
+namespace Pawline.Game;
+
+/// <summary>The level-play object types: dogs, static obstacles, guides.</summary>
+internal static class PlayLevelObjects
+{
+    public static readonly string[] Materials = { "green", "yellow", "target", "character" };
+    public static readonly string[] GuideKinds = { "hand", "arrow" };
+
+    public static void RegisterAll()
+    {
+        LevelObjectTypes.Register("dog", ParseDog);
+        LevelObjectTypes.Register("box", ParseBox);
+        LevelObjectTypes.Register("circle", ParseCircle);
+        LevelObjectTypes.Register("polygon", ParsePolygon);
+        LevelObjectTypes.Register("guide", ParseGuide);
+    }
+
+    static LevelObjectBuilder ParseDog(LevelObject e)
+    {
+        var pos = e.Position;
+        string name = e.String("name", "Dog");
+        return level => level.AddDog(BuildDog(level, name, pos));
+    }
+
+    /// <summary>A dog as the template needs it: tagged "Dog", a body that rests until play starts, no children.</summary>
+    public static GameObject BuildDog(LevelBuild level, string name, Vector2 position)
+    {
+        var dog = level.Add(name, position);
+        dog.tag = Tags.Dog;
+        dog.layer = LayerMask.Dog;
+        var body = dog.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        body.mass = 1f;
+        var col = dog.AddComponent<BoxCollider2D>();
+        col.size = new Vector2(1.1f, 0.9f);
+        col.sharedMaterial = level.Material("character");
+        return dog;
+    }
+
+    static (string material, bool target) Surface(LevelObject e) =>
+        (e.Choice("material", "green", Materials), e.Bool("target", false));
+
+    static GameObject Obstacle(LevelBuild level, string name, string shape, Vector2 pos, float rot, string material, bool target)
+    {
+        var go = level.Add(name, pos, rot);
+        go.layer = LayerMask.Obstacle;
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.sprite = "obstacle/" + shape;
+        sprite.variant = material;
+        if (target) go.AddComponent<Target>();
+        return go;
+    }
+
+    static LevelObjectBuilder ParseBox(LevelObject e)
+    {
+        var pos = e.Position;
+        float rot = e.Rotation;
+        var size = new Vector2(e.Positive("width"), e.Positive("height"));
+        var (material, target) = Surface(e);
+        string name = e.String("name", "box");
+        return level =>
+        {
+            var go = Obstacle(level, name, "box", pos, rot, material, target);
+            go.GetComponent<SpriteRenderer>()!.size = size;
+            var col = go.AddComponent<BoxCollider2D>();
+            col.size = size;
+            col.sharedMaterial = level.Material(material);
+        };
+    }
+
+    static LevelObjectBuilder ParseCircle(LevelObject e)
+    {
+        var pos = e.Position;
+        float radius = e.Positive("radius");
+        var (material, target) = Surface(e);
+        string name = e.String("name", "circle");
+        return level =>
+        {
+            var go = Obstacle(level, name, "circle", pos, 0f, material, target);
+            go.GetComponent<SpriteRenderer>()!.size = new Vector2(radius * 2f, radius * 2f);
+            var col = go.AddComponent<CircleCollider2D>();
+            col.radius = radius;
+            col.sharedMaterial = level.Material(material);
+        };
+    }
+
+    static LevelObjectBuilder ParsePolygon(LevelObject e)
+    {
+        var pos = e.Position;
+        float rot = e.Rotation;
+        var pts = e.Points("points", 3);
+        if (!Polygons.IsSimple(pts)) throw e.Error("points", "the outline crosses itself or has no area");
+        var (material, target) = Surface(e);
+        string name = e.String("name", "polygon");
+        return level =>
+        {
+            var go = Obstacle(level, name, "polygon", pos, rot, material, target);
+            var (min, max) = Polygons.Bounds(pts);
+            go.GetComponent<SpriteRenderer>()!.size = max - min;
+            var col = go.AddComponent<PolygonCollider2D>();
+            col.SetPath(0, pts);
+            col.sharedMaterial = level.Material(material);
+        };
+    }
+
+    static LevelObjectBuilder ParseGuide(LevelObject e)
+    {
+        var pos = e.Position;
+        float rot = e.Rotation;
+        string kind = e.Choice("kind", "hand", GuideKinds);
+        float delay = e.Float("delay", 0.5f);
+        if (delay < 0f) throw e.Error("delay", "must not be negative");
+        float scale = e.Float("scale", 1f);
+        return level =>
+        {
+            var go = level.Add("Guide", pos, rot);
+            go.transform.localScale = new Vector2(scale, scale);
+            var sprite = go.AddComponent<SpriteRenderer>();
+            sprite.sprite = "guide/" + kind;
+            sprite.size = kind == "hand" ? new Vector2(1.4f, 1.4f) : new Vector2(1.8f, 0.9f);
+            sprite.sortingOrder = 40;
+            var anim = go.AddComponent<Animator>();
+            anim.controller = "guide";
+            anim.enabled = false;
+            go.AddComponent<HintAnimController>().delay = delay;
+            level.AddGuide(go);
+        };
+    }
+}

@@ -1,0 +1,66 @@
+using Pawline.Desktop.Tests.Support;
+using Raylib_cs;
+
+namespace Pawline.Desktop.Tests.Host;
+
+/// <summary>The real window, in a child process: `pawline smoke` renders the engine test scene and plays its sound.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    readonly TempDir temp = new();
+
+    [WindowFact]
+    public void Smoke_opens_the_window_paints_every_renderer_and_plays_sound()
+    {
+        // A null sound device for this process only: the audio path runs for real on machines without a sound card.
+        var home = temp.Sub("home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        var outDir = temp.Sub("out");
+        var dataDir = temp.Sub("data");
+
+        var run = PawlineProcess.Run(new Dictionary<string, string?> { ["HOME"] = home }, TimeSpan.FromSeconds(90),
+            "smoke", "--out", outDir, "--data-dir", dataDir, "--seed", "3");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Err}");
+        Assert.Contains("smoke: ok", run.Out);
+        var log = File.ReadAllText(Path.Combine(dataDir, "pawline.log"));
+        Assert.Contains("sound device ready", log);
+        Assert.Contains("smoke: test sound played on the sound device", log);
+
+        var image = Raylib.LoadImage(Path.Combine(outDir, "engine.png"));
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            AssertRightWayUp(image);
+            // The half-filled bar: filled on its left half, the dark back on its right.
+            var filled = Raylib.GetImageColor(image, 182, 690);
+            var empty = Raylib.GetImageColor(image, 357, 690);
+            Assert.True(filled.G > filled.R + 60 && filled.G > filled.B + 60, $"filled part of the bar: {filled}");
+            Assert.False(empty.G > empty.R + 60 && empty.G > empty.B + 60, $"empty part of the bar: {empty}");
+            // The sprite with no art is a magenta placeholder.
+            var placeholder = Raylib.GetImageColor(image, 390, 753);
+            Assert.True(placeholder.R > 200 && placeholder.B > 200 && placeholder.G < 60, $"placeholder: {placeholder}");
+        }
+        finally { Raylib.UnloadImage(image); }
+
+        // The offscreen picture reads back from a render texture, which comes out upside down unless flipped.
+        var offscreen = Raylib.LoadImage(Path.Combine(outDir, "engine-offscreen.png"));
+        try
+        {
+            Assert.Equal((270, 480), (offscreen.Width, offscreen.Height));
+            AssertRightWayUp(offscreen);
+        }
+        finally { Raylib.UnloadImage(offscreen); }
+    }
+
+    /// <summary>The test scene's sky is deep blue at the top and pale at the bottom.</summary>
+    static void AssertRightWayUp(Image image)
+    {
+        var top = Raylib.GetImageColor(image, 3, 3);
+        var bottom = Raylib.GetImageColor(image, 3, image.Height - 4);
+        Assert.True(top.B > top.R + 40, $"sky at the top: {top}");
+        Assert.True(bottom.R > top.R + 40, $"top {top}, bottom {bottom}");
+    }
+
+    public void Dispose() => temp.Dispose();
+}

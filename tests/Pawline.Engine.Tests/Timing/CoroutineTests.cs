@@ -1,0 +1,120 @@
+using System.Collections;
+using Pawline.Engine.Tests.Core;
+
+namespace Pawline.Engine.Tests.Timing;
+
+public class CoroutineTests : IDisposable
+{
+    readonly HeadlessHost host = new(frameTime: 0.1f);
+
+    public void Dispose() => host.Dispose();
+
+    sealed class Host : Component { }
+
+    static Host Make(string name = "Runner") => new GameObject(name).AddComponent<Host>();
+
+    [Fact]
+    public void WaitForSecondsResumesOnTheFirstFrameAtOrAfterTheTime()
+    {
+        var c = Make();
+        var times = new List<float>();
+        IEnumerator Run()
+        {
+            times.Add(Time.time);
+            yield return new WaitForSeconds(0.25f);
+            times.Add(Time.time);
+            yield return null;
+            times.Add(Time.time);
+            yield return new WaitForSeconds(0f);
+            times.Add(Time.time);
+        }
+        c.StartCoroutine(Run());
+        Assert.Equal(new[] { 0f }, times); // the first part runs at once
+        host.Frame(6);
+        Assert.Equal(new[] { 0f, 0.3f, 0.4f, 0.5f }, times.Select(t => MathF.Round(t, 4)));
+    }
+
+    [Fact]
+    public void WaitForSecondsFollowsTimeScaleAndRealtimeDoesNot()
+    {
+        var c = Make();
+        float? scaled = null, real = null;
+        IEnumerator Scaled() { yield return new WaitForSeconds(0.5f); scaled = Time.unscaledTime; }
+        IEnumerator Real() { yield return new WaitForSecondsRealtime(0.5f); real = Time.unscaledTime; }
+        Time.timeScale = 0.5f;
+        try
+        {
+            c.StartCoroutine(Scaled());
+            c.StartCoroutine(Real());
+            host.Frame(12);
+        }
+        finally { Time.timeScale = 1f; }
+        Assert.Equal(0.5f, real!.Value, 3);
+        Assert.Equal(1.0f, scaled!.Value, 3);
+    }
+
+    [Fact]
+    public void CoroutinesStopWhenTheObjectIsDeactivatedAndDoNotComeBack()
+    {
+        var c = Make();
+        int ticks = 0;
+        IEnumerator Count() { while (true) { ticks++; yield return null; } }
+        c.StartCoroutine(Count());
+        host.Frame(3);
+        Assert.Equal(4, ticks);
+        c.gameObject.SetActive(false);
+        host.Frame(3);
+        c.gameObject.SetActive(true);
+        host.Frame(3);
+        Assert.Equal(4, ticks);
+        // Starting one on an inactive object does nothing.
+        c.gameObject.SetActive(false);
+        var co = c.StartCoroutine(Count());
+        Assert.Equal(4, ticks);
+    }
+
+    [Fact]
+    public void NestedAndAwaitedCoroutinesRunInOrder()
+    {
+        var c = Make();
+        var log = new List<string>();
+        IEnumerator Inner() { log.Add("inner start"); yield return new WaitForSeconds(0.2f); log.Add("inner end"); }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            log.Add("after nested");
+            yield return c.StartCoroutine(Inner());
+            log.Add("after awaited");
+        }
+        c.StartCoroutine(Outer());
+        host.Frame(10);
+        Assert.Equal(new[] { "inner start", "inner end", "after nested", "inner start", "inner end", "after awaited" }, log);
+    }
+
+    [Fact]
+    public void InvokeRunsAfterItsDelayAndIsDroppedWhenTheObjectIsDestroyed()
+    {
+        var kept = Make("Kept");
+        var doomed = Make("Doomed");
+        var calls = new List<string>();
+        kept.Invoke(() => calls.Add("kept " + MathF.Round(Time.time, 3)), 0.3f);
+        doomed.Invoke(() => calls.Add("doomed"), 0.3f);
+        host.Frame(1);
+        EngineObject.Destroy(doomed.gameObject); // gone at the end of the next frame, before the calls are due
+        host.Frame(5);
+        Assert.Equal(new[] { "kept 0.3" }, calls);
+    }
+
+    [Fact]
+    public void CancelInvokeInsideAnInvokedCallDoesNotSkipAnotherObjectsCall()
+    {
+        var a = Make("A");
+        var b = Make("B");
+        var calls = new List<string>();
+        a.Invoke(() => calls.Add("a later (cancelled)"), 1f);
+        a.Invoke(() => { calls.Add("a1"); a.CancelInvoke(); }, 0.1f);
+        b.Invoke(() => calls.Add("b " + MathF.Round(Time.time, 3)), 0.1f);
+        host.Frame(12);
+        Assert.Equal(new[] { "a1", "b 0.1" }, calls);
+    }
+}
