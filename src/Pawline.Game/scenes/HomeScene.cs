@@ -6,29 +6,16 @@ namespace Pawline.Game;
 /// </summary>
 public static class HomeScene
 {
-    public static readonly string[] Backdrops = { "bg/0", "bg/1", "bg/2" };
-
     public static void Register() => SceneManager.AddScene(BuildScenes.Home, Build);
 
-    /// <summary>Level templates available: the level files in the content folder, or the designed 40.</summary>
-    public static int LevelCount()
-    {
-        var dir = System.IO.Path.Combine(Application.contentPath, "levels");
-        int n = System.IO.Directory.Exists(dir) ? System.IO.Directory.GetFiles(dir, "Level*.json").Length : 0;
-        return n > 0 ? n : 40;
-    }
+    /// <summary>Level templates available, from the level files.</summary>
+    public static int LevelCount() => Math.Max(1, LevelFiles.Count());
 
     public static void Build()
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = MenuUi.Sky;
-        var bg = new GameObject("Backdrop");
-        var render = bg.AddComponent<SpriteRenderer>();
-        render.size = new Vector2(12f, 20f);
-        render.sortingOrder = -100;
-        var cycler = bg.AddComponent<BgCoustomizer>();
-        cycler.Bgs = new List<string>(Backdrops);
-        cycler.render = render;
+        Backdrop.Create();
 
         AudioManagerFactory.Create();
 
