@@ -6,8 +6,10 @@ using Pawline.Game;
 namespace Pawline.Desktop.Smoke;
 
 /// <summary>
-/// The menus part of `pawline smoke`: start-up, home, level selector, settings (music switched off) and the store,
-/// driven by taps on the real buttons, with a screenshot of each. Throws on the first thing that does not happen.
+/// The whole-game part of `pawline smoke`: start-up, home, level selector, settings (the music switch flipped), the
+/// store, then PLAY, the level won with its hint line, NEXT with the coins flown into the counter, the next level and
+/// back home by Escape; a screenshot of each, and the stored keys checked at the end. Throws on the first thing that
+/// does not happen.
 /// </summary>
 public static class MenuTour
 {
@@ -48,6 +50,65 @@ public static class MenuTour
         d.Screenshot("store");
         Key(d, KeyCode.Escape);
         Expect(!store.mainStorePanel.activeSelf, "Escape closes the store");
+
+        PlayLevel(d, music);
+    }
+
+    static void PlayLevel(WindowDriver d, int musicBefore)
+    {
+        int unlock = PlayerPrefs.GetInt("UnlockLevel", 0), cash = playerPrefz.getCash();
+        Tap(d, new Vector2(0, -290));
+        Expect(SceneManager.GetActiveScene().name == "Level", "PLAY loads the level");
+        var gc = MyGameController.instance!;
+        var ui = EngineObject.FindObjectOfType<UIController>()!;
+        d.RunSeconds(0.5f);
+        DrawHint(d, LevelAttempt.HintPath(gc));
+        Expect(d.RunUntil(() => ui.winPanel!.activeInHierarchy || ui.failPanel!.activeInHierarchy, 30f), "the level ends");
+        Expect(ui.winPanel!.activeInHierarchy, "the hint line wins the level");
+        Expect(PlayerPrefs.GetInt("UnlockLevel", 0) == unlock + 1, "a win advances \"UnlockLevel\"");
+        d.RunSeconds(0.6f);
+        d.Screenshot("level-won");
+
+        var next = GameObject.Find("NextButton")!.GetComponent<ButtonZ>()!;
+        Tap(d, next.transform.position);
+        Expect(d.RunUntil(() => MyGameController.instance != gc, 8f), "NEXT loads the next level once the coins are in");
+        Expect(playerPrefz.getCash() == cash + 150, $"the coins are paid: {playerPrefz.getCash()} (was {cash})");
+        d.RunSeconds(0.8f);
+        Expect(cashHandler.instance != null && cashHandler.instance.myCash!.text == playerPrefz.getCash().ToString(), "the counter shows the balance");
+        d.Screenshot("next-level");
+
+        Key(d, KeyCode.Escape);
+        Expect(SceneManager.GetActiveScene().name == "Home", "Escape in a level goes home");
+        d.RunSeconds(0.8f);
+        d.Screenshot("home-again");
+
+        Expect(PlayerPrefs.GetInt("UnlockLevel", 0) == unlock + 1 && PlayerPrefs.GetInt("CurrentLevel", 0) == unlock + 1, "progress advanced by one level");
+        Expect(PlayerPrefs.GetInt("Music", 0) == 1 - musicBefore, "\"Music\" stays as set");
+        Expect(PlayerPrefs.GetInt("Sound", 0) == 0, "\"Sound\" stays on");
+    }
+
+    // The finger along the hint's corners at the simulated drawing speed, a short rest, then up.
+    static void DrawHint(WindowDriver d, IReadOnlyList<Vector2> points)
+    {
+        d.PointerDownWorld(points[0]);
+        d.Frame();
+        var at = points[0];
+        float step = StrokeFile.DefaultSpeed * d.FrameTime;
+        for (int i = 1; i < points.Count; i++)
+        {
+            while (Vector2.Distance(at, points[i]) > step)
+            {
+                at += Vector2.Normalize(points[i] - at) * step;
+                d.PointerMoveWorld(at);
+                d.Frame();
+            }
+            at = points[i];
+            d.PointerMoveWorld(at);
+            d.Frame();
+        }
+        d.RunSeconds(StrokeFile.DefaultHold);
+        d.PointerUpWorld(at);
+        d.Frame();
     }
 
     static void Tap(WindowDriver d, Vector2 design)
