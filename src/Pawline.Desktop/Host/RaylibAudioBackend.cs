@@ -54,7 +54,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!already)
         {
             AlsaQuiet.Install();
+            // The game reports a missing device itself, in one line.
+            SetTraceLogLevel(TraceLogLevel.Error);
             InitAudioDevice();
+            SetTraceLogLevel(TraceLogLevel.Warning);
         }
         bool ready = IsAudioDeviceReady();
         if (ready) Debug.Log("sound device ready");
