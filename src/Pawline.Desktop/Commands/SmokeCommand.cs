@@ -17,6 +17,9 @@ public static class SmokeCommand
 
     public static int Run(CommonSettings common, Options options)
     {
+        // A scripted run plays levels and changes coins and settings: keep it away from the player's own data.
+        if (common.DataDir is null)
+            common = common with { DataDir = Path.Combine(Path.GetTempPath(), $"pawline-smoke-{Environment.ProcessId}") };
         using var session = GameSession.Start(common, common.Err, LogLevel.Warning, needsWindow: true);
         using var window = GameWindow.Open();
         using var audio = RaylibAudioBackend.Open();
