@@ -19,6 +19,12 @@ public static class PlayCommand
         EngineErrors.Rethrow = false;
         if (session.HasGameScenes) SceneManager.LoadScene(0);
         else SceneManager.LoadScene(EngineTestScene.Name);
+        if (StartupProbe.Enabled)
+        {
+            window.Frame();
+            StartupProbe.Report(common.Out);
+            return 0;
+        }
         while (!window.ShouldClose) window.Frame();
         WindowPlacement.Save(session.DataDir);
         return 0;

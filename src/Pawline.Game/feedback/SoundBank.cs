@@ -31,6 +31,19 @@ public static class SoundBank
         return list;
     }
 
+    /// <summary>Every clip of the game, hurt sounds for <paramref name="skins"/> skins included (made now if needed).</summary>
+    public static void MakeAll(int skins)
+    {
+        _ = Music; _ = Lava; _ = Water; _ = Win; _ = Lose; _ = Click; _ = GlassBreak; _ = Coin; _ = BeeBuzz;
+        HurtClips(skins);
+    }
+
+    /// <summary>True once <see cref="MakeAll"/> has finished for this many skins: reading any clip is then instant.</summary>
+    public static bool IsReady(int skins)
+    {
+        lock (gate) return made.Count >= 9 + skins && made.ContainsKey("hurt" + (skins - 1));
+    }
+
     static AudioClip Get(string name, Func<float[]> make)
     {
         lock (gate)
