@@ -44,9 +44,11 @@ internal static class ShapeGeometry
     }
 
     /// <summary>
-    /// Pieces of a band of <paramref name="width"/> along a centre line: one quad per segment, a circle at both ends and
-    /// at every joint that turns (it fills the wedge on the outer side). Segments shorter than 1e-4 are skipped
-    /// (the joint circles cover them).
+    /// Pieces of a band of <paramref name="width"/> along a centre line. Consecutive segments that turn gently share one
+    /// convex piece (the hull of their quads, at most 8 vertices, bulging past the band by at most a tenth of its width
+    /// on the inner side of the turn); a circle sits at both ends
+    /// and at every piece boundary that turns, filling the wedge on the outer side. Segments shorter than 1e-4 are
+    /// skipped (their neighbours and the joint circles cover them).
     /// </summary>
     public static void BandPieces(IReadOnlyList<Vector2> centreLine, float width, List<ShapePiece> into)
     {
@@ -54,23 +56,54 @@ internal static class ShapeGeometry
         var pts = Dedupe(Finite(centreLine), 1e-4f);
         if (pts.Count == 0) return;
         if (pts.Count == 1) { into.Add(ShapePiece.Circle(pts[0], half)); return; }
-        Vector2 prevDir = default;
-        Span<Vector2> quad = stackalloc Vector2[4];
+        const float gentle = 0.985f; // cos 10°: the most one joint inside a piece may turn
+        const int maxSegments = 6;
+        // A piece of length L turning by θ bulges by about L·θ/8 on its inner side; keep that under a tenth of the width.
+        float maxBend = 0.8f * width;
+        float pieceLength = 0;
+        var corners = new List<Vector2>(4 * maxSegments);
+        Span<Vector2> trial = stackalloc Vector2[4 * maxSegments + 4];
+        int segs = 0;
+        Vector2 firstDir = default, prevDir = default;
+        into.Add(ShapePiece.Circle(pts[0], half, hasMass: false));
         for (int i = 0; i < pts.Count - 1; i++)
         {
             var d = Vector2.Normalize(pts[i + 1] - pts[i]);
             var n = new Vector2(-d.Y, d.X) * half;
-            // Reach a hair past both ends so a straight joint is inside both quads, not on their shared border.
+            // Reach a hair past both ends so a straight joint is inside both pieces, not on their shared border.
             var s0 = pts[i] - d * Weld;
             var s1 = pts[i + 1] + d * Weld;
-            quad[0] = s0 - n; quad[1] = s1 - n; quad[2] = s1 + n; quad[3] = s0 + n;
-            var hull = Hull(quad);
-            if (hull is not null) into.Add(ShapePiece.Polygon(hull));
-            // A joint needs filling when the direction turns by more than about a degree.
-            if (i == 0 || Vector2.Dot(prevDir, d) < 0.9998f) into.Add(ShapePiece.Circle(pts[i], half, hasMass: false));
+            float segLength = Vector2.Distance(pts[i], pts[i + 1]);
+            bool join = segs > 0 && segs < maxSegments && Vector2.Dot(prevDir, d) >= gentle
+                && (pieceLength + segLength) * MathF.Acos(Math.Clamp(Vector2.Dot(firstDir, d), -1f, 1f)) <= maxBend;
+            if (join)
+            {
+                for (int k = 0; k < corners.Count; k++) trial[k] = corners[k];
+                trial[corners.Count] = s0 - n; trial[corners.Count + 1] = s1 - n; trial[corners.Count + 2] = s1 + n; trial[corners.Count + 3] = s0 + n;
+                join = Hull(trial[..(corners.Count + 4)], reduce: false) is not null;
+            }
+            if (!join && segs > 0)
+            {
+                Emit(corners, into);
+                // The wedge between this piece and the last one, when the direction turns by more than about a degree.
+                if (Vector2.Dot(prevDir, d) < 0.9998f) into.Add(ShapePiece.Circle(pts[i], half, hasMass: false));
+                corners.Clear();
+                segs = 0;
+            }
+            if (segs == 0) { firstDir = d; pieceLength = 0; }
+            pieceLength += segLength;
+            corners.Add(s0 - n); corners.Add(s1 - n); corners.Add(s1 + n); corners.Add(s0 + n);
+            segs++;
             prevDir = d;
         }
+        if (segs > 0) Emit(corners, into);
         into.Add(ShapePiece.Circle(pts[^1], half, hasMass: false));
+
+        static void Emit(List<Vector2> corners, List<ShapePiece> into)
+        {
+            var hull = Hull(corners);
+            if (hull is not null) into.Add(ShapePiece.Polygon(hull));
+        }
     }
 
     /// <summary>The outline of a band: left offsets forward, then right offsets back (the form <see cref="DecomposePath"/> reads).</summary>
@@ -310,7 +343,8 @@ internal static class ShapeGeometry
         return Hull(tmp);
     }
 
-    internal static Vector2[]? Hull(Span<Vector2> pts)
+    /// <summary>With <paramref name="reduce"/> false a hull of more than 8 vertices gives null instead of being trimmed.</summary>
+    internal static Vector2[]? Hull(Span<Vector2> pts, bool reduce = true)
     {
         int n = pts.Length;
         if (n < 3) return null;
@@ -336,6 +370,7 @@ internal static class ShapeGeometry
             if (list.Count == 0 || Vector2.DistanceSquared(list[^1], h[i]) >= Weld * Weld) list.Add(h[i]);
         while (list.Count > 1 && Vector2.DistanceSquared(list[0], list[^1]) < Weld * Weld) list.RemoveAt(list.Count - 1);
         if (list.Count < 3) return null;
+        if (list.Count > MaxVertices && !reduce) return null;
         while (list.Count > MaxVertices) RemoveLeastArea(list);
         if (SignedArea(list) < MinArea) return null;
         return list.ToArray();

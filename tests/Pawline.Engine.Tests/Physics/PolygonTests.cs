@@ -77,7 +77,32 @@ public class PolygonTests
         host.Frame();
         foreach (var p in Along(line))
             Assert.True(Physics2D.OverlapPoint(p + go.transform.position) == poly, $"{stroke}: no body at {p}");
-        Assert.Null(Physics2D.OverlapPoint(new Vector2(50, 50)));
+
+        // And nothing solid where the band is not: probe beside every segment, a little beyond half the width.
+        for (int i = 0; i + 1 < line.Count; i++)
+        {
+            var d = line[i + 1] - line[i];
+            if (d.Length() < 1e-3f) continue;
+            var n = Vector2.Normalize(new Vector2(-d.Y, d.X));
+            foreach (var side in new[] { 1f, -1f })
+            {
+                var probe = (line[i] + line[i + 1]) * 0.5f + n * side * (Width * 0.5f + 0.04f);
+                if (DistanceToLine(probe, line) < Width * 0.5f + 0.02f) continue; // another part of the band runs there
+                Assert.False(poly.OverlapPoint(probe + go.transform.position), $"{stroke}: solid at {probe}, off the band");
+            }
+        }
+    }
+
+    static float DistanceToLine(Vector2 p, List<Vector2> line)
+    {
+        float best = float.PositiveInfinity;
+        for (int i = 0; i + 1 < line.Count; i++)
+        {
+            var a = line[i]; var ab = line[i + 1] - a;
+            float t = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+        }
+        return best;
     }
 
     [Theory]
