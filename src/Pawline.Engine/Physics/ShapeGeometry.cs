@@ -7,9 +7,11 @@ namespace Pawline.Engine;
 /// degenerate slivers). Never throws on bad input: a path that cannot form any area gives no pieces.
 /// Rules, in order:
 /// a simple convex path of up to 8 vertices is one piece; a simple concave (or larger) path is ear-clipped and the
-/// triangles merged into convex pieces; a self-crossing path is read as the outline of a drawn band
-/// (left side forward, right side back, so vertex i faces vertex N-1-i) and covered with one piece per facing pair
-/// of edges, hull(P[i], P[i+1], P[N-2-i], P[N-1-i]), which follows the band wherever it runs over itself.
+/// triangles merged into convex pieces. A self-crossing path that reads as the outline of a drawn band (left side
+/// forward, right side back, so vertex i faces vertex N-1-i at a roughly even distance) is covered with one piece per
+/// facing pair of edges, hull(P[i], P[i+1], P[N-2-i], P[N-1-i]), which follows the band wherever it runs over itself.
+/// Any other self-crossing path is cut at its crossings into simple loops, and every loop is filled (a figure eight
+/// gives both lobes).
 /// </summary>
 internal static class ShapeGeometry
 {
@@ -40,7 +42,80 @@ internal static class ShapeGeometry
             }
             return;
         }
-        MirrorPieces(raw, into);
+        if (LooksLikeBandOutline(raw)) { MirrorPieces(raw, into); return; }
+        int before = into.Count;
+        var loops = new List<List<Vector2>>();
+        int budget = 64;
+        SplitAtCrossings(pts, loops, ref budget);
+        foreach (var loop in loops)
+        {
+            var clean = Clean(loop);
+            if (clean.Count < 3) continue;
+            if (!IsSimple(clean)) { MirrorPieces(clean, into); continue; } // out of splitting budget: cover it somehow
+            if (SignedArea(clean) < 0) clean.Reverse();
+            foreach (var piece in clean.Count <= MaxVertices && IsConvex(clean) ? new List<List<Vector2>> { clean } : ConvexPieces(clean))
+            {
+                var hull = Hull(piece);
+                if (hull is not null) into.Add(ShapePiece.Polygon(hull));
+            }
+        }
+        if (into.Count == before) MirrorPieces(raw, into);
+    }
+
+    /// <summary>Facing vertices (i and N-1-i) stay within a few times their typical distance of each other.</summary>
+    internal static bool LooksLikeBandOutline(List<Vector2> p)
+    {
+        int pairs = p.Count / 2;
+        if (pairs < 2) return false;
+        var w = new float[pairs];
+        for (int i = 0; i < pairs; i++) w[i] = Vector2.Distance(p[i], p[p.Count - 1 - i]);
+        var sorted = (float[])w.Clone();
+        Array.Sort(sorted);
+        float median = sorted[pairs / 2];
+        if (!(median > 0)) return false;
+        foreach (float x in w) if (x > 4f * median) return false;
+        return true;
+    }
+
+    /// <summary>Cuts a closed path at its first crossing into two loops, and again until every loop is simple.</summary>
+    static void SplitAtCrossings(List<Vector2> p, List<List<Vector2>> loops, ref int budget)
+    {
+        int n = p.Count;
+        if (n >= 4 && budget > 0)
+            for (int i = 0; i < n; i++)
+                for (int j = i + 2; j < n; j++)
+                {
+                    if (i == 0 && j == n - 1) continue;
+                    var a1 = p[i]; var a2 = p[(i + 1) % n]; var b1 = p[j]; var b2 = p[(j + 1) % n];
+                    if (!SegmentsTouch(a1, a2, b1, b2)) continue;
+                    budget--;
+                    var x = Crossing(a1, a2, b1, b2);
+                    var first = new List<Vector2>(n);
+                    for (int k = 0; k <= i; k++) first.Add(p[k]);
+                    first.Add(x);
+                    for (int k = j + 1; k < n; k++) first.Add(p[k]);
+                    var second = new List<Vector2>(j - i + 1) { x };
+                    for (int k = i + 1; k <= j; k++) second.Add(p[k]);
+                    SplitAtCrossings(Clean(first), loops, ref budget);
+                    SplitAtCrossings(Clean(second), loops, ref budget);
+                    return;
+                }
+        loops.Add(p);
+    }
+
+    static Vector2 Crossing(Vector2 p1, Vector2 p2, Vector2 q1, Vector2 q2)
+    {
+        var r = p2 - p1; var s = q2 - q1;
+        float denom = Cross(r, s);
+        if (MathF.Abs(denom) > 1e-12f)
+        {
+            float t = Math.Clamp(Cross(q1 - p1, s) / denom, 0f, 1f);
+            return p1 + r * t;
+        }
+        // Overlapping along a line: any shared point will do.
+        if (OnSegment(q1, q2, p1) && Cross(s, p1 - q1) == 0) return p1;
+        if (OnSegment(q1, q2, p2) && Cross(s, p2 - q1) == 0) return p2;
+        return OnSegment(p1, p2, q1) ? q1 : q2;
     }
 
     /// <summary>

@@ -190,6 +190,23 @@ public class BodyTests
         Assert.True(wall.transform.position.Y < -0.5f);
     }
 
+    [Fact]
+    public void Loading_a_scene_takes_the_old_scene_bodies_out_of_the_world()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.AddScene("Old", () => { Ground(); Box("Crate", new Vector2(0, 2), Vector2.One, RigidbodyType2D.Dynamic); }, inBuildList: false);
+        SceneManager.AddScene("New", () => Ball("Ball", new Vector2(5, 5)), inBuildList: false);
+        host.LoadScene("Old");
+        host.RunSeconds(0.5f);
+        Assert.Equal(1, host.Engine.Physics.BodyCount);
+
+        SceneManager.LoadScene("New");
+        host.Frame(2);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, -0.5f)));
+        Assert.Equal(1, host.Engine.Physics.BodyCount); // only the new ball
+        Assert.Single(host.Engine.Physics.Solver.BodyList);
+    }
+
     static Vector2 Rotate(Vector2 v, float degrees)
     {
         float r = degrees * MathF.PI / 180f;

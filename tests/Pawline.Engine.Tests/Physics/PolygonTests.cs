@@ -221,4 +221,23 @@ public class PolygonTests
         });
         Assert.Null(ex);
     }
+
+    [Fact]
+    public void A_self_crossing_path_that_is_not_a_band_fills_every_loop()
+    {
+        using var host = new HeadlessHost();
+        var (_, eight) = Holder(Vector2.Zero);
+        var path = new List<Vector2>();
+        for (int i = 0; i < 64; i++) { float t = i / 64f * MathF.Tau; path.Add(new Vector2(3 * MathF.Sin(t), 1.5f * MathF.Sin(2 * t))); }
+        eight.points = path.ToArray();
+        Assert.True(eight.OverlapPoint(new Vector2(2f, 0.6f)), "right lobe");
+        Assert.True(eight.OverlapPoint(new Vector2(-2f, -0.6f)), "left lobe");
+        Assert.False(eight.OverlapPoint(new Vector2(2f, 1.7f)), "above the right lobe");
+        Assert.False(eight.OverlapPoint(new Vector2(0, 1f)));
+
+        var (_, bowTie) = Holder(new Vector2(10, 0));
+        bowTie.points = new Vector2[] { new(0, 0), new(2, 2), new(2, 0), new(0, 2) };
+        Assert.True(bowTie.OverlapPoint(new Vector2(10.3f, 1f)));
+        Assert.True(bowTie.OverlapPoint(new Vector2(11.7f, 1f)));
+    }
 }
