@@ -112,8 +112,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>An unsimulated body takes no part in the world (no collisions, no queries) but keeps its values.</summary>
     public bool simulated { get => simulatedValue; set { if (simulatedValue == value) return; simulatedValue = value; UpdateEnabled(); } }
 
-    public Vector2 position => transform.position;
-    public float rotation => transform.eulerZ;
+    /// <summary>World position; setting it teleports the body (as setting the transform does).</summary>
+    public Vector2 position { get => transform.position; set => transform.position = value; }
+    /// <summary>World rotation in degrees; setting it turns the body at once.</summary>
+    public float rotation { get => transform.eulerZ; set => transform.eulerZ = value; }
 
     public bool IsAwake() => body?.Awake ?? false;
     public void WakeUp() { if (body is not null) body.Awake = true; }
