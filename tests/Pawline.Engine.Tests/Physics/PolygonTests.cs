@@ -240,4 +240,51 @@ public class PolygonTests
         Assert.True(bowTie.OverlapPoint(new Vector2(10.3f, 1f)));
         Assert.True(bowTie.OverlapPoint(new Vector2(11.7f, 1f)));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_scribbles_give_valid_pieces_and_a_finite_mass(int seed)
+    {
+        using var host = new HeadlessHost();
+        var rng = new System.Random(seed);
+        for (int round = 0; round < 60; round++)
+        {
+            int n = rng.Next(1, 90);
+            var path = new List<Vector2>();
+            var at = new Vector2(0, 0);
+            for (int i = 0; i < n; i++)
+            {
+                // Mostly short steps, sometimes a repeat or a jump back across the scribble.
+                int kind = rng.Next(10);
+                if (kind == 0 && path.Count > 0) at = path[rng.Next(path.Count)];
+                else if (kind == 1) { }
+                else at += new Vector2((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f) * (kind == 2 ? 1e-4f : 0.6f);
+                path.Add(at);
+            }
+            foreach (bool band in new[] { false, true })
+            {
+                var pieces = new List<ShapePiece>();
+                if (band) ShapeGeometry.BandPieces(path, 0.2f, pieces);
+                else ShapeGeometry.DecomposePath(path, pieces);
+                foreach (var piece in pieces)
+                {
+                    if (piece.IsCircle) { Assert.True(piece.radius > 0); continue; }
+                    Assert.InRange(piece.vertices!.Length, 3, ShapeGeometry.MaxVertices);
+                    Assert.True(ShapeGeometry.IsConvex(piece.vertices), $"seed {seed} round {round}: a piece is not convex");
+                    Assert.True(ShapeGeometry.SignedArea(piece.vertices) > 0, $"seed {seed} round {round}: a piece is clockwise or flat");
+                }
+                if (band) Assert.NotEmpty(pieces);
+            }
+            var go = new GameObject("Scribble");
+            var rb = go.AddComponent<Rigidbody2D>();
+            rb.useAutoMass = true;
+            go.AddComponent<PolygonCollider2D>().SetBand(path, 0.2f);
+            Assert.True(float.IsFinite(rb.mass) && rb.mass > 0, $"seed {seed} round {round}: mass {rb.mass}");
+            Assert.True(float.IsFinite(rb.worldCenterOfMass.X) && float.IsFinite(rb.worldCenterOfMass.Y));
+            EngineObject.Destroy(go);
+            host.Frame(); // one scribble at a time: piles of overlapping bodies only measure the broad phase
+        }
+    }
 }
