@@ -12,6 +12,7 @@ public static class PlayCommand
     {
         using var session = GameSession.Start(common, common.Out, LogLevel.Info, needsWindow: true);
         using var window = GameWindow.Open();
+        WindowPlacement.Restore(session.DataDir);
         using var audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
         // A player's session logs a throwing component and goes on; every other command stops on it.
@@ -19,6 +20,7 @@ public static class PlayCommand
         if (session.HasGameScenes) SceneManager.LoadScene(0);
         else SceneManager.LoadScene(EngineTestScene.Name);
         while (!window.ShouldClose) window.Frame();
+        WindowPlacement.Save(session.DataDir);
         return 0;
     }
 }

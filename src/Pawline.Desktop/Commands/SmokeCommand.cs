@@ -27,6 +27,7 @@ public static class SmokeCommand
         var driver = new WindowDriver(window, options.Out);
 
         EngineStep(driver, audio);
+        if (session.HasGameScenes) MenuTour.Run(driver);
 
         var table = new Table().AddColumn("step").AddColumn("screenshot");
         foreach (var shot in driver.Screenshots) table.AddRow(Markup.Escape(Path.GetFileNameWithoutExtension(shot)), Markup.Escape(shot));

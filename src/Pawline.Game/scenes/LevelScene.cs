@@ -32,6 +32,8 @@ public static class LevelScene
         var camera = cam.AddComponent<Camera>();
         camera.orthographicSize = 10f;
         camera.backgroundColor = new Color(0.62f, 0.84f, 0.96f);
+        Backdrop.Create();
+        new GameObject("BackKey").AddComponent<BackKey>().otherwiseLoad = BuildScenes.Home;
 
         // Layers: the pointer and the line being drawn collide with nothing; finished lines with everything else.
         for (int l = 0; l < 32; l++) Physics2D.IgnoreLayerCollision(LayerMask.OnDraw, l, true);
