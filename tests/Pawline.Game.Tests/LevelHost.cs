@@ -10,6 +10,7 @@ public sealed class LevelHost : IDisposable
     public LevelHost(int seed = 1, string? levelsDir = null, params (string key, int value)[] prefs)
     {
         Host = new HeadlessHost(seed);
+        savedContent = Application.contentPath;
         Application.isEditor = false;
         Application.contentPath = RepoContent;
         LevelFiles.Directory = levelsDir;
@@ -27,6 +28,8 @@ public sealed class LevelHost : IDisposable
             throw new InvalidOperationException("repository not found");
         }
     }
+
+    readonly string savedContent;
 
     public HeadlessHost Host { get; }
     public MyGameController Game => MyGameController.instance!;
@@ -47,6 +50,7 @@ public sealed class LevelHost : IDisposable
     public void Dispose()
     {
         LevelFiles.Directory = null;
+        Application.contentPath = savedContent;
         // Static single instances outlive the engine: leave none behind for the next test.
         MyGameController.instance = null;
         MyAudioManager.instance = null;

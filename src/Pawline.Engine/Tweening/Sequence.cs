@@ -61,6 +61,8 @@ public sealed class Sequence : Tween
             float into = now - at;
             float before = MathF.Max(0f, played - at);
             tw.Advance(into - before);
+            // The sequence's end is every child's end: summed steps can leave a child a rounding error short of it.
+            if (t >= 1f && !tw.completed && !tw.killed && tw.loops >= 0) tw.Advance(1e-3f);
         }
         played = now;
     }

@@ -22,7 +22,7 @@ internal static class PlayLevelObjects
         return level => level.AddDog(BuildDog(level, name, pos));
     }
 
-    /// <summary>A dog as the template needs it: tagged "Dog", a body that rests until play starts, no children.</summary>
+    /// <summary>A dog as the template needs it: tagged "Dog", a body that rests until play starts, the dog component, no children.</summary>
     public static GameObject BuildDog(LevelBuild level, string name, Vector2 position)
     {
         var dog = level.Add(name, position);
@@ -34,6 +34,10 @@ internal static class PlayLevelObjects
         var col = dog.AddComponent<BoxCollider2D>();
         col.size = new Vector2(1.1f, 0.9f);
         col.sharedMaterial = level.Material("character");
+        // A placeholder look until the controller adds the skin as the dog's first child.
+        dog.AddComponent<SpriteRenderer>().sprite = "dog/placeholder";
+        dog.AddComponent<Animator>().controller = "dog";
+        dog.AddComponent<AnimController>().deathVfx = Templates.Load(ActorTemplates.DogDeath);
         return dog;
     }
 
