@@ -48,6 +48,18 @@ public static class MenuTour
         Expect(store.mainStorePanel!.activeSelf, "SKINS opens the store");
         d.RunSeconds(0.6f);
         d.Screenshot("store");
+        Tap(d, new Vector2(225, 270));
+        Expect(store.popupPanel!.activeInHierarchy == !PT_Store.ifGeneItemUnlocked(1, 1), "a locked skin offers itself in the popup");
+        if (store.popupPanel.activeInHierarchy && playerPrefz.getCash() < store.popCurrentPrice)
+        {
+            d.RunSeconds(0.5f);
+            Tap(d, new Vector2(0, -180));
+            Expect(store.NotEnoughCoins!.activeInHierarchy, "paying with too few coins shows the notice");
+            d.RunSeconds(0.4f);
+            d.Screenshot("store-popup");
+            Key(d, KeyCode.Escape);
+            Expect(!store.popupPanel.activeSelf, "Escape closes the purchase popup");
+        }
         Key(d, KeyCode.Escape);
         Expect(!store.mainStorePanel.activeSelf, "Escape closes the store");
 
