@@ -24,6 +24,8 @@ public static class MenuLoop
         host.Frame(2);
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (SceneManager.GetActiveScene().name != scene) throw new InvalidOperationException($"'{scene}' did not load");
+        if (scene == "Level" && (MyGameController.instance == null || MyGameController.instance.currentLevel == null))
+            throw new InvalidOperationException("the level scene built no level");
         return ms;
     }
 
