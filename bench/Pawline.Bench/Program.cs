@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == BareWindow.Argument) return BareWindow.Run();
         bool json = args.Contains("--json");
         var filters = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
         List<IBenchmark> benches = BenchmarkCatalog.Discover(filters);

@@ -10,6 +10,8 @@ sealed class GameHost : IDisposable
     public GameHost(IPrefsStore? prefs = null)
     {
         Host = new HeadlessHost(prefs: prefs);
+        // Clips are made once per process; with them ready the audio manager gets them at once.
+        SoundBank.MakeAll(SkinCatalog.Count);
         cashHandler.instance = null;
         MyAudioManager.instance = null;
         BgCoustomizer.Index = 0;

@@ -12,11 +12,21 @@ public static class PlayCommand
     {
         using var session = GameSession.Start(common, common.Out, LogLevel.Info, needsWindow: true);
         using var window = GameWindow.Open();
+        WindowPlacement.Restore(session.DataDir);
         using var audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
+        // A player's session logs a throwing component and goes on; every other command stops on it.
+        EngineErrors.Rethrow = false;
         if (session.HasGameScenes) SceneManager.LoadScene(0);
         else SceneManager.LoadScene(EngineTestScene.Name);
+        if (StartupProbe.Enabled)
+        {
+            window.Frame();
+            StartupProbe.Report(common.Out);
+            return 0;
+        }
         while (!window.ShouldClose) window.Frame();
+        WindowPlacement.Save(session.DataDir);
         return 0;
     }
 }

@@ -17,6 +17,9 @@ public static class SmokeCommand
 
     public static int Run(CommonSettings common, Options options)
     {
+        // A scripted run plays levels and changes coins and settings: keep it away from the player's own data.
+        if (common.DataDir is null)
+            common = common with { DataDir = Path.Combine(Path.GetTempPath(), $"pawline-smoke-{Environment.ProcessId}") };
         using var session = GameSession.Start(common, common.Err, LogLevel.Warning, needsWindow: true);
         using var window = GameWindow.Open();
         using var audio = RaylibAudioBackend.Open();
@@ -24,7 +27,11 @@ public static class SmokeCommand
         var driver = new WindowDriver(window, options.Out);
 
         EngineStep(driver, audio);
-        LevelSmoke.Run(driver);
+        if (session.HasGameScenes)
+        {
+            LevelSmoke.Run(driver);
+            MenuTour.Run(driver);
+        }
 
         var table = new Table().AddColumn("step").AddColumn("screenshot");
         foreach (var shot in driver.Screenshots) table.AddRow(Markup.Escape(Path.GetFileNameWithoutExtension(shot)), Markup.Escape(shot));

@@ -42,7 +42,7 @@ public sealed class GameSession : IDisposable
         Application.contentPath = content ?? Path.Combine(AppContext.BaseDirectory, ContentLocator.FolderName);
         Application.levelsPath = levels;
         Application.targetFrameRate = 60;
-        RunLog.Write("info", $"pawline start: seed {seed}, data {dataDir}, content {Application.contentPath}, dev {common.Dev}");
+        RunLog.Write($"pawline start: seed {seed}, data {dataDir}, content {Application.contentPath}, dev {common.Dev}");
         if (content is null) Debug.LogWarning($"no content folder found next to {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}");
 
         var prefs = PrefsStoreFactory.Open(dataDir);

@@ -97,6 +97,7 @@ public sealed class GameWindow : IDisposable
         if (now == minimised) return;
         minimised = now;
         Engine.Engine.Current.Loop.SetPaused(now);
+        if (AudioSystem.Backend is RaylibAudioBackend audio) audio.SetAppPaused(now);
     }
 
     void FeedMouse()

@@ -27,7 +27,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     readonly Dictionary<int, Voice> voices = new();
-    readonly List<LoadedClip> loaded = new();
+    readonly HashSet<LoadedClip> loaded = new();
     readonly NullAudioBackend silent = new();
     readonly bool ownsDevice;
     int next = 1;
@@ -43,8 +43,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public int LiveVoices => voices.Count;
     /// <summary>Voices that reached the device since the backend opened.</summary>
     public int PlayedOnDevice { get; private set; }
-    /// <summary>Names of the clips asked for, device or not.</summary>
-    public List<string> Played { get; } = new();
+    /// <summary>Names of the clips asked for since the backend opened, device or not.</summary>
+    public HashSet<string> Played { get; } = new(StringComparer.Ordinal);
+    /// <summary>While the app is paused (window minimised) every voice holds, as a phone's sound does in the background.</summary>
+    public bool AppPaused { get; private set; }
 
     public static RaylibAudioBackend Open()
     {
@@ -52,7 +54,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!already)
         {
             AlsaQuiet.Install();
+            // The game reports a missing device itself, in one line.
+            SetTraceLogLevel(TraceLogLevel.Error);
             InitAudioDevice();
+            SetTraceLogLevel(TraceLogLevel.Warning);
         }
         bool ready = IsAudioDeviceReady();
         if (ready) Debug.Log("sound device ready");
@@ -69,6 +74,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!IsSoundValid(alias)) return Silent(clip, volume, loop);
         SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         PlaySound(alias);
+        if (AppPaused) PauseSound(alias);
         PlayedOnDevice++;
         int id = next++;
         voices[id] = new Voice(clip, alias, loop);
@@ -95,7 +101,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Resume(int voice)
     {
         if (voice < 0) { silent.Resume(-voice); return; }
-        if (voices.TryGetValue(voice, out var v)) { v.Paused = false; ResumeSound(v.Alias); }
+        if (voices.TryGetValue(voice, out var v)) { v.Paused = false; if (!AppPaused) ResumeSound(v.Alias); }
+    }
+
+    public void SetAppPaused(bool paused)
+    {
+        if (AppPaused == paused) return;
+        AppPaused = paused;
+        foreach (var v in voices.Values)
+        {
+            if (v.Paused) continue;
+            if (paused) PauseSound(v.Alias);
+            else ResumeSound(v.Alias);
+        }
     }
 
     public void SetVolume(int voice, float volume)
@@ -106,12 +124,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public bool IsPlaying(int voice)
     {
         if (voice < 0) return silent.IsPlaying(-voice);
-        return voices.TryGetValue(voice, out var v) && !v.Paused && (v.Loop || IsSoundPlaying(v.Alias));
+        // A voice held by the app pause still counts as playing: it carries on when the app returns.
+        return voices.TryGetValue(voice, out var v) && !v.Paused && (v.Loop || AppPaused || IsSoundPlaying(v.Alias));
     }
 
     /// <summary>Once a frame: restarts looping voices that ran out and frees finished one-shots.</summary>
     public void Update()
     {
+        if (AppPaused) return;
         List<int>? done = null;
         foreach (var (id, v) in voices)
         {

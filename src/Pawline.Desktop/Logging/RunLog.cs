@@ -1,20 +1,19 @@
-using System.Globalization;
 using Pawline.Engine;
 
 namespace Pawline.Desktop.Logging;
 
 /// <summary>
-/// The log file of the run (data folder / pawline.log) and the console echo. Engine log lines, start-up facts and
-/// full exception traces go to the file; the console only gets what the command wants the user to see.
+/// The log of one run: the engine's log file in the data folder (pawline.log), a console echo at the level the command
+/// wants the user to see, and counts of warnings and errors (smoke fails on any error line).
 /// </summary>
 public static class RunLog
 {
-    public const string FileName = "pawline.log";
+    public const string FileName = LogFile.FileName;
     static readonly object gate = new();
-    static StreamWriter? file;
-    static Action<LogLine>? fileSink, consoleSink;
+    static LogFile? file;
+    static Action<LogLine>? countSink, consoleSink;
 
-    public static string? FilePath { get; private set; }
+    public static string? FilePath => file?.Path;
     public static int ErrorCount { get; private set; }
     public static int WarningCount { get; private set; }
 
@@ -22,16 +21,14 @@ public static class RunLog
     public static void Open(string dataDir, TextWriter? console, LogLevel consoleLevel)
     {
         Close();
-        FilePath = Path.Combine(dataDir, FileName);
-        file = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        file = new LogFile(dataDir);
         ErrorCount = WarningCount = 0;
-        fileSink = line =>
+        countSink = line =>
         {
             if (line.level == LogLevel.Error) ErrorCount++;
             else if (line.level == LogLevel.Warning) WarningCount++;
-            Write(Label(line.level), line.context is null ? line.message : $"{line.message} [{line.context}]");
         };
-        Debug.AddSink(fileSink);
+        Debug.AddSink(countSink);
         if (console is not null)
         {
             consoleSink = line =>
@@ -43,23 +40,20 @@ public static class RunLog
         }
     }
 
-    public static void Write(string level, string message)
-    {
-        lock (gate)
-        {
-            file?.WriteLine($"{DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture)} {level} {message}");
-        }
-    }
+    /// <summary>A fact about the run, into the file only.</summary>
+    public static void Write(string message) => file?.Write(new LogLine(LogLevel.Info, message, null));
 
-    /// <summary>The whole trace, into the file only (the console gets one line from the caller).</summary>
-    public static void WriteException(Exception e) => Write("exception", e.ToString().Replace("\r", "").Replace("\n", "\n    "));
+    /// <summary>The whole trace, into the file only and on one line (the console gets one line from the caller).</summary>
+    public static void WriteException(Exception e) =>
+        file?.Write(new LogLine(LogLevel.Error, "exception: " + e.ToString().Replace("\r", "").Replace("\n", " | "), null));
 
     public static void Close()
     {
-        if (fileSink is not null) Debug.RemoveSink(fileSink);
+        if (countSink is not null) Debug.RemoveSink(countSink);
         if (consoleSink is not null) Debug.RemoveSink(consoleSink);
-        fileSink = consoleSink = null;
-        lock (gate) { file?.Dispose(); file = null; }
+        countSink = consoleSink = null;
+        file?.Dispose();
+        file = null;
     }
 
     static string Label(LogLevel level) => level switch { LogLevel.Warning => "warning", LogLevel.Error => "error", _ => "info" };

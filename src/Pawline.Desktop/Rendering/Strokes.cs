@@ -13,20 +13,131 @@ public static class Strokes
     {
         int n = pts.Length;
         if (n == 0) return;
-        if (n == 1) { DrawCircleV(pts[0], startWidth / 2, startColor); return; }
         int segments = loop ? n : n - 1;
-        for (int i = 0; i < segments; i++)
+        float span = Math.Max(1, segments);
+        Path(pts, i => Lerp(startWidth, endWidth, i / span), i => Colors.Lerp(startColor, endColor, i / span), loop);
+    }
+
+    /// <summary>
+    /// A path with a width and colour per point: a quad per segment, round joins and half-disc caps. At a joint the
+    /// inner edges meet at their crossing point and the outer gap is filled by a wedge, so no pixel is painted twice
+    /// and translucent lines stay even (very sharp turns on short segments fall back to overlapping).
+    /// </summary>
+    public static void Path(ReadOnlySpan<Vector2> pts, Func<int, float> width, Func<int, RColor> color, bool loop = false)
+    {
+        int n = pts.Length;
+        if (n == 0) return;
+        if (n == 1) { DrawCircleV(pts[0], width(0) / 2, color(0)); return; }
+        int segments = loop ? n : n - 1;
+        var corners = Corners(segments);
+        for (int k = 0; k < segments; k++)
         {
-            float t0 = i / (float)segments, t1 = (i + 1) / (float)segments;
-            Segment(pts[i], pts[(i + 1) % n], Lerp(startWidth, endWidth, t0), Lerp(startWidth, endWidth, t1),
-                Colors.Lerp(startColor, endColor, t0), Colors.Lerp(startColor, endColor, t1));
+            int i = k, j = (k + 1) % n;
+            var d = pts[j] - pts[i];
+            float len = d.Length();
+            var nrm = len < 1e-4f ? Vector2.Zero : new Vector2(-d.Y, d.X) / len;
+            corners[k] = (pts[i] + nrm * (width(i) / 2), pts[i] - nrm * (width(i) / 2), pts[j] + nrm * (width(j) / 2), pts[j] - nrm * (width(j) / 2));
         }
-        // Joints and caps: a disc at every point fills the gaps between segment ends.
-        for (int i = 0; i < n; i++)
+        for (int i = loop ? 0 : 1; i < (loop ? n : n - 1); i++)
         {
-            float t = i / (float)segments;
-            DrawCircleV(pts[i], Lerp(startWidth, endWidth, t) / 2, Colors.Lerp(startColor, endColor, t));
+            int a = (i - 1 + segments) % segments, b = i % segments;
+            var d0 = Direction(pts, (i - 1 + n) % n, i);
+            var d1 = Direction(pts, i, (i + 1) % n);
+            float len0 = Vector2.Distance(pts[(i - 1 + n) % n], pts[i]), len1 = Vector2.Distance(pts[i], pts[(i + 1) % n]);
+            if (d0 is { } u && d1 is { } v) Join(pts[i], u, v, width(i) / 2, color(i), len0, len1, ref corners[a], ref corners[b]);
         }
+        for (int k = 0; k < segments; k++)
+        {
+            var (sl, sr, el, er) = corners[k];
+            int i = k, j = (k + 1) % n;
+            if (Vector2.DistanceSquared(pts[i], pts[j]) < 1e-8f) continue;
+            Paint.Quad(sl, el, er, sr, color(i), color(j), color(j), color(i));
+        }
+        if (!loop)
+        {
+            if (FirstDirection(pts) is { } head) Cap(pts[0], -head, width(0) / 2, color(0));
+            if (LastDirection(pts) is { } tail) Cap(pts[n - 1], tail, width(n - 1) / 2, color(n - 1));
+        }
+    }
+
+    [ThreadStatic] static (Vector2 sl, Vector2 sr, Vector2 el, Vector2 er)[]? cornerBuffer;
+
+    static (Vector2 sl, Vector2 sr, Vector2 el, Vector2 er)[] Corners(int n) =>
+        cornerBuffer is { Length: var l } && l >= n ? cornerBuffer : cornerBuffer = new (Vector2, Vector2, Vector2, Vector2)[Math.Max(n, 64)];
+
+    /// <summary>Meets the inner edges of two segments at their crossing and fills the outer gap with a wedge.</summary>
+    static void Join(Vector2 p, Vector2 d0, Vector2 d1, float r, RColor c, float len0, float len1,
+        ref (Vector2 sl, Vector2 sr, Vector2 el, Vector2 er) incoming, ref (Vector2 sl, Vector2 sr, Vector2 el, Vector2 er) outgoing)
+    {
+        var n0 = new Vector2(-d0.Y, d0.X);
+        var n1 = new Vector2(-d1.Y, d1.X);
+        // Turning towards +n puts the +n edges on the inside.
+        float inner = Vector2.Dot(d1, n0) > 0 ? 1f : -1f;
+        float cos = Vector2.Dot(n0, n1);
+        if (cos > -0.95f)
+        {
+            var miter = (n0 + n1) / (1f + cos) * r * inner;
+            float reach = MathF.Abs(Vector2.Dot(miter, d0));
+            // Each joint may use half of a segment, so two joints never cross inside one segment.
+            if (reach <= len0 / 2 && reach <= len1 / 2)
+            {
+                var q = p + miter;
+                if (inner > 0) { incoming.el = q; outgoing.sl = q; }
+                else { incoming.er = q; outgoing.sr = q; }
+                Arc(q, p, n0 * -inner, n1 * -inner, r, c);
+                return;
+            }
+        }
+        Arc(p, p, n0 * -inner, n1 * -inner, r, c);
+    }
+
+    /// <summary>A half disc facing <paramref name="outward"/>.</summary>
+    static void Cap(Vector2 p, Vector2 outward, float r, RColor c)
+    {
+        var n = new Vector2(-outward.Y, outward.X);
+        Arc(p, p, n, outward, r, c);
+        Arc(p, p, outward, -n, r, c);
+    }
+
+    /// <summary>
+    /// The region between <paramref name="apex"/> and the arc of radius <paramref name="r"/> about <paramref name="centre"/>
+    /// from unit vector <paramref name="a"/> to unit vector <paramref name="b"/> (the short way).
+    /// </summary>
+    static void Arc(Vector2 apex, Vector2 centre, Vector2 a, Vector2 b, float r, RColor c)
+    {
+        float angle = MathF.Acos(Math.Clamp(Vector2.Dot(a, b), -1f, 1f));
+        if (angle < 1e-3f || r <= 0f) return;
+        var toward = b - a * Vector2.Dot(a, b);
+        float len = toward.Length();
+        var e2 = len < 1e-5f ? new Vector2(-a.Y, a.X) : toward / len;
+        int steps = Math.Max(1, (int)MathF.Ceiling(angle / (MathF.PI / 16)));
+        var prev = centre + a * r;
+        for (int k = 1; k <= steps; k++)
+        {
+            float t = angle * k / steps;
+            var next = centre + (a * MathF.Cos(t) + e2 * MathF.Sin(t)) * r;
+            Paint.Tri(apex, prev, next, c, c, c);
+            prev = next;
+        }
+    }
+
+    static Vector2? Direction(ReadOnlySpan<Vector2> pts, int from, int to)
+    {
+        var d = pts[to] - pts[from];
+        float len = d.Length();
+        return len < 1e-4f ? null : d / len;
+    }
+
+    static Vector2? FirstDirection(ReadOnlySpan<Vector2> pts)
+    {
+        for (int i = 1; i < pts.Length; i++) if (Direction(pts, 0, i) is { } d) return d;
+        return null;
+    }
+
+    static Vector2? LastDirection(ReadOnlySpan<Vector2> pts)
+    {
+        for (int i = pts.Length - 2; i >= 0; i--) if (Direction(pts, i, pts.Length - 1) is { } d) return d;
+        return null;
     }
 
     /// <summary>A tapered segment with a colour ramp.</summary>

@@ -75,16 +75,9 @@ internal sealed class WorldPass(ArtRegistry art)
         float now = Time.time;
         RColor start = t.startColor.ToRaylib(), end = t.endColor.ToRaylib();
         float Age(int i) => Math.Clamp((now - points[i].t) / t.time, 0f, 1f);
-        for (int i = 0; i + 1 < points.Count; i++)
-        {
-            float a0 = Age(i), a1 = Age(i + 1);
-            Strokes.Segment(toWindow(points[i].p), toWindow(points[i + 1].p),
-                Lerp(t.startWidth, t.endWidth, a0) * ppu, Lerp(t.startWidth, t.endWidth, a1) * ppu,
-                Colors.Lerp(start, end, a0), Colors.Lerp(start, end, a1));
-        }
-        // Round off the head only: discs along a translucent trail would show as beads.
-        int head = points.Count - 1;
-        DrawCircleV(toWindow(points[head].p), Lerp(t.startWidth, t.endWidth, Age(head)) * ppu / 2, Colors.Lerp(start, end, Age(head)));
+        var pts = Points(points.Count);
+        for (int i = 0; i < points.Count; i++) pts[i] = toWindow(points[i].p);
+        Strokes.Path(pts.AsSpan(0, points.Count), i => Lerp(t.startWidth, t.endWidth, Age(i)) * ppu, i => Colors.Lerp(start, end, Age(i)));
     }
 
     void DrawParticles(ParticleBurst p, Func<Vector2, Vector2> toWindow, float ppu)

@@ -34,6 +34,13 @@ public static class EngineTestScene
         line.widthMultiplier = 0.3f;
         line.startColor = line.endColor = new Color(0.15f, 0.15f, 0.2f);
 
+        // Translucent, with sharp turns: overlaps would show as darker patches.
+        var hint = new GameObject("Hint").AddComponent<LineRenderer>();
+        hint.SetPositions([new(-4f, -3.5f), new(-3f, -5f), new(-2f, -3.5f), new(-0.5f, -4.5f), new(1f, -3.6f), new(4.2f, -4.2f)]);
+        hint.widthMultiplier = 0.5f;
+        hint.startColor = hint.endColor = new Color(0.9f, 0.2f, 0.25f, 0.5f);
+        hint.sortingOrder = 2;
+
         var stripe = new GameObject("Warning").AddComponent<LineRenderer>();
         stripe.SetPositions([new(-4.5f, -8.5f), new(4.5f, -8.5f)]);
         stripe.widthMultiplier = 0.35f;

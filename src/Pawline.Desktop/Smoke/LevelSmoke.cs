@@ -7,7 +7,7 @@ namespace Pawline.Desktop.Smoke;
 
 /// <summary>
 /// Level 1 in the real window: the simulated finger draws its hint line through the start overlay and the pointer,
-/// the line falls, the clock runs out and the win panel shows. Screenshots mid-stroke, while playing and when won.
+/// the line falls, the clock runs out and the win panel shows. Screenshots before the touch, mid-stroke and while playing.
 /// </summary>
 public static class LevelSmoke
 {
@@ -50,7 +50,6 @@ public static class LevelSmoke
         var ui = gc.uiManager!;
         if (!driver.RunUntil(() => ui.winPanel!.activeSelf || ui.failPanel!.activeSelf, 15f) || !ui.winPanel!.activeSelf)
             Debug.LogError("smoke: level 1 was not won with its hint line");
-        driver.RunSeconds(0.5f);
-        driver.Screenshot("level-won");
+        // The win panel's screenshot ("level-won") is taken by the menu tour, which plays the same level.
     }
 }

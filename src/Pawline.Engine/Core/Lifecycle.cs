@@ -106,7 +106,7 @@ internal sealed class Lifecycle
             var c = toStart[i];
             if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
             c.started = true;
-            c.Start();
+            try { c.Start(); } catch (Exception e) when (EngineErrors.Recover(e, c, "Start")) { }
         }
         toStart.Clear();
     }
@@ -117,7 +117,8 @@ internal sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = behaviours[i];
-            if (c.started && c.enabledCalled && !c.destroyed) c.FixedUpdate();
+            if (c.started && c.enabledCalled && !c.destroyed)
+                try { c.FixedUpdate(); } catch (Exception e) when (EngineErrors.Recover(e, c, "FixedUpdate")) { }
         }
     }
 
@@ -127,7 +128,8 @@ internal sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = behaviours[i];
-            if (c.started && c.enabledCalled && !c.destroyed) c.Update();
+            if (c.started && c.enabledCalled && !c.destroyed)
+                try { c.Update(); } catch (Exception e) when (EngineErrors.Recover(e, c, "Update")) { }
         }
     }
 
@@ -137,7 +139,8 @@ internal sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = behaviours[i];
-            if (c.started && c.enabledCalled && !c.destroyed) c.LateUpdate();
+            if (c.started && c.enabledCalled && !c.destroyed)
+                try { c.LateUpdate(); } catch (Exception e) when (EngineErrors.Recover(e, c, "LateUpdate")) { }
         }
     }
 

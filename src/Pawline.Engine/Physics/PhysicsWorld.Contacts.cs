@@ -82,6 +82,12 @@ public sealed partial class PhysicsWorld
         if (!s.queued) { s.queued = true; changedPairs.Add(Key(ca, cb)); }
     }
 
+    internal bool IsTouching(Collider2D a, Collider2D b)
+    {
+        if (a.id > b.id) (a, b) = (b, a);
+        return pairs.TryGetValue(Key(a, b), out var s) && s.touching > 0;
+    }
+
     /// <summary>
     /// Sends the enter and exit callbacks of the last step. Callbacks may destroy objects or change bodies: the world is
     /// not locked here, and contacts they end are reported after the next step.

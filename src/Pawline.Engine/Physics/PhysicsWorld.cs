@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (disposed) return;
         Flush();
         var g = Gravity;
-        for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(g);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(g, dt);
         world.Step(dt, ref iterations);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
     }

@@ -66,6 +66,9 @@ public sealed class PolygonCollider2D : Collider2D
     }
 
     bool pairedBands;
+    /// <summary>The closed outline of a band (left side forward, right side back): the form of self-crossing path this
+    /// collider covers band-wise, for drawing code that keeps the outline itself.</summary>
+    public static Vector2[] BandOutline(IReadOnlyList<Vector2> centreLine, float width) => ShapeGeometry.BandOutline(centreLine, width);
 
     /// <summary>The centre line given to <see cref="SetBand"/>, or null when the shape comes from paths.</summary>
     public IReadOnlyList<Vector2>? bandCentreLine => bandLine;

@@ -21,6 +21,9 @@ public sealed class Rigidbody2D : Component
     float pendingAngular;
     Vector2 writtenPos;
     float writtenRot;
+    Vector2 moveTarget, heldVelocity;
+    float rotateTarget, heldAngular;
+    bool movePending, rotatePending, moving, rotating;
     readonly Action movedHandler;
 
     public Rigidbody2D() => movedHandler = OnTransformMoved;
@@ -112,8 +115,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>An unsimulated body takes no part in the world (no collisions, no queries) but keeps its values.</summary>
     public bool simulated { get => simulatedValue; set { if (simulatedValue == value) return; simulatedValue = value; UpdateEnabled(); } }
 
-    public Vector2 position => transform.position;
-    public float rotation => transform.eulerZ;
+    /// <summary>World position; setting it teleports the body (as setting the transform does).</summary>
+    public Vector2 position { get => transform.position; set => transform.position = value; }
+    /// <summary>World rotation in degrees; setting it turns the body at once.</summary>
+    public float rotation { get => transform.eulerZ; set => transform.eulerZ = value; }
 
     public bool IsAwake() => body?.Awake ?? false;
     public void WakeUp() { if (body is not null) body.Awake = true; }
@@ -145,10 +150,22 @@ public sealed class Rigidbody2D : Component
         else body.ApplyTorque(torque);
     }
 
-    /// <summary>Teleports the body (and its transform) to <paramref name="p"/>.</summary>
-    public void MovePosition(Vector2 p) => transform.position = p;
+    /// <summary>
+    /// A kinematic body travels to <paramref name="p"/> during the next step, pushing what is in its way; other bodies
+    /// are teleported there at once.
+    /// </summary>
+    public void MovePosition(Vector2 p)
+    {
+        if (type == RigidbodyType2D.Kinematic && body is not null) { moveTarget = p; movePending = true; }
+        else transform.position = p;
+    }
 
-    public void MoveRotation(float degrees) => transform.eulerZ = degrees;
+    /// <summary>As <see cref="MovePosition"/>, for the rotation in degrees.</summary>
+    public void MoveRotation(float degrees)
+    {
+        if (type == RigidbodyType2D.Kinematic && body is not null) { rotateTarget = degrees; rotatePending = true; }
+        else transform.eulerZ = degrees;
+    }
 
     public override void OnEnable()
     {
@@ -234,18 +251,38 @@ public sealed class Rigidbody2D : Component
         if (inertia > 0f && !freeze) body.Inertia = inertia + m * c.LengthSquared();
     }
 
-    /// <summary>Gravity for a scaled body (the solver only knows full gravity or none).</summary>
-    internal void PreStep(Vector2 gravity)
+    /// <summary>Gravity for a scaled body (the solver only knows full gravity or none), and kinematic moves.</summary>
+    internal void PreStep(Vector2 gravity, float dt)
     {
         var b = body!;
+        if (movePending || rotatePending) StartMove(b, dt);
         if (!b.IgnoreGravity || gravityScaleValue == 0f || !b.Enabled || !b.Awake || b.BodyType != BodyType.Dynamic) return;
         b.ApplyForce((gravity * (gravityScaleValue * b.Mass)).ToA(), b.WorldCenter);
+    }
+
+    void StartMove(Body b, float dt)
+    {
+        if (movePending && b.BodyType == BodyType.Kinematic)
+        {
+            heldVelocity = b.LinearVelocity.ToN();
+            b.LinearVelocity = ((moveTarget - b.Position.ToN()) / dt).ToA();
+            moving = true;
+        }
+        if (rotatePending && b.BodyType == BodyType.Kinematic)
+        {
+            heldAngular = b.AngularVelocity;
+            b.AngularVelocity = (rotateTarget * Mathf.Deg2Rad - b.Rotation) / dt;
+            rotating = true;
+        }
+        movePending = rotatePending = false;
     }
 
     /// <summary>Writes the body's pose to the transform when the step moved it.</summary>
     internal void PostStep()
     {
         var b = body!;
+        if (moving) { b.LinearVelocity = heldVelocity.ToA(); moving = false; }
+        if (rotating) { b.AngularVelocity = heldAngular; rotating = false; }
         if (b.BodyType == BodyType.Static || !b.Enabled) return;
         var p = b.Position.ToN();
         float r = b.Rotation * Mathf.Rad2Deg;

@@ -7,9 +7,11 @@ namespace Pawline.Engine;
 /// degenerate slivers). Never throws on bad input: a path that cannot form any area gives no pieces.
 /// Rules, in order:
 /// a simple convex path of up to 8 vertices is one piece; a simple concave (or larger) path is ear-clipped and the
-/// triangles merged into convex pieces; a self-crossing path is read as the outline of a drawn band
-/// (left side forward, right side back, so vertex i faces vertex N-1-i) and covered with one piece per facing pair
-/// of edges, hull(P[i], P[i+1], P[N-2-i], P[N-1-i]), which follows the band wherever it runs over itself.
+/// triangles merged into convex pieces. A self-crossing path that reads as the outline of a drawn band (left side
+/// forward, right side back, so vertex i faces vertex N-1-i at a roughly even distance) is covered with one piece per
+/// facing pair of edges, hull(P[i], P[i+1], P[N-2-i], P[N-1-i]), which follows the band wherever it runs over itself.
+/// Any other self-crossing path is cut at its crossings into simple loops, and every loop is filled (a figure eight
+/// gives both lobes).
 /// </summary>
 internal static class ShapeGeometry
 {
@@ -40,13 +42,88 @@ internal static class ShapeGeometry
             }
             return;
         }
-        MirrorPieces(raw, into);
+        if (LooksLikeBandOutline(raw)) { MirrorPieces(raw, into); return; }
+        int before = into.Count;
+        var loops = new List<List<Vector2>>();
+        int budget = 64;
+        SplitAtCrossings(pts, loops, ref budget);
+        foreach (var loop in loops)
+        {
+            var clean = Clean(loop);
+            if (clean.Count < 3) continue;
+            if (!IsSimple(clean)) { MirrorPieces(clean, into); continue; } // out of splitting budget: cover it somehow
+            if (SignedArea(clean) < 0) clean.Reverse();
+            foreach (var piece in clean.Count <= MaxVertices && IsConvex(clean) ? new List<List<Vector2>> { clean } : ConvexPieces(clean))
+            {
+                var hull = Hull(piece);
+                if (hull is not null) into.Add(ShapePiece.Polygon(hull));
+            }
+        }
+        if (into.Count == before) MirrorPieces(raw, into);
+    }
+
+    /// <summary>Facing vertices (i and N-1-i) stay within a few times their typical distance of each other.</summary>
+    internal static bool LooksLikeBandOutline(List<Vector2> p)
+    {
+        int pairs = p.Count / 2;
+        if (pairs < 2) return false;
+        var w = new float[pairs];
+        for (int i = 0; i < pairs; i++) w[i] = Vector2.Distance(p[i], p[p.Count - 1 - i]);
+        var sorted = (float[])w.Clone();
+        Array.Sort(sorted);
+        float median = sorted[pairs / 2];
+        if (!(median > 0)) return false;
+        foreach (float x in w) if (x > 4f * median) return false;
+        return true;
+    }
+
+    /// <summary>Cuts a closed path at its first crossing into two loops, and again until every loop is simple.</summary>
+    static void SplitAtCrossings(List<Vector2> p, List<List<Vector2>> loops, ref int budget)
+    {
+        int n = p.Count;
+        if (n >= 4 && budget > 0)
+            for (int i = 0; i < n; i++)
+                for (int j = i + 2; j < n; j++)
+                {
+                    if (i == 0 && j == n - 1) continue;
+                    var a1 = p[i]; var a2 = p[(i + 1) % n]; var b1 = p[j]; var b2 = p[(j + 1) % n];
+                    if (!SegmentsTouch(a1, a2, b1, b2)) continue;
+                    budget--;
+                    var x = Crossing(a1, a2, b1, b2);
+                    var first = new List<Vector2>(n);
+                    for (int k = 0; k <= i; k++) first.Add(p[k]);
+                    first.Add(x);
+                    for (int k = j + 1; k < n; k++) first.Add(p[k]);
+                    var second = new List<Vector2>(j - i + 1) { x };
+                    for (int k = i + 1; k <= j; k++) second.Add(p[k]);
+                    SplitAtCrossings(Clean(first), loops, ref budget);
+                    SplitAtCrossings(Clean(second), loops, ref budget);
+                    return;
+                }
+        loops.Add(p);
+    }
+
+    static Vector2 Crossing(Vector2 p1, Vector2 p2, Vector2 q1, Vector2 q2)
+    {
+        var r = p2 - p1; var s = q2 - q1;
+        float denom = Cross(r, s);
+        if (MathF.Abs(denom) > 1e-12f)
+        {
+            float t = Math.Clamp(Cross(q1 - p1, s) / denom, 0f, 1f);
+            return p1 + r * t;
+        }
+        // Overlapping along a line: any shared point will do.
+        if (OnSegment(q1, q2, p1) && Cross(s, p1 - q1) == 0) return p1;
+        if (OnSegment(q1, q2, p2) && Cross(s, p2 - q1) == 0) return p2;
+        return OnSegment(p1, p2, q1) ? q1 : q2;
     }
 
     /// <summary>
-    /// Pieces of a band of <paramref name="width"/> along a centre line: one quad per segment, a circle at both ends and
-    /// at every joint that turns (it fills the wedge on the outer side). Segments shorter than 1e-4 are skipped
-    /// (the joint circles cover them).
+    /// Pieces of a band of <paramref name="width"/> along a centre line. Consecutive segments that turn gently share one
+    /// convex piece (the hull of their quads, at most 8 vertices, bulging past the band by at most a tenth of its width
+    /// on the inner side of the turn); a circle sits at both ends
+    /// and at every piece boundary that turns, filling the wedge on the outer side. Segments shorter than 1e-4 are
+    /// skipped (their neighbours and the joint circles cover them).
     /// </summary>
     public static void BandPieces(IReadOnlyList<Vector2> centreLine, float width, List<ShapePiece> into)
     {
@@ -54,23 +131,54 @@ internal static class ShapeGeometry
         var pts = Dedupe(Finite(centreLine), 1e-4f);
         if (pts.Count == 0) return;
         if (pts.Count == 1) { into.Add(ShapePiece.Circle(pts[0], half)); return; }
-        Vector2 prevDir = default;
-        Span<Vector2> quad = stackalloc Vector2[4];
+        const float gentle = 0.985f; // cos 10°: the most one joint inside a piece may turn
+        const int maxSegments = 6;
+        // A piece of length L turning by θ bulges by about L·θ/8 on its inner side; keep that under a tenth of the width.
+        float maxBend = 0.8f * width;
+        float pieceLength = 0;
+        var corners = new List<Vector2>(4 * maxSegments);
+        Span<Vector2> trial = stackalloc Vector2[4 * maxSegments + 4];
+        int segs = 0;
+        Vector2 firstDir = default, prevDir = default;
+        into.Add(ShapePiece.Circle(pts[0], half, hasMass: false));
         for (int i = 0; i < pts.Count - 1; i++)
         {
             var d = Vector2.Normalize(pts[i + 1] - pts[i]);
             var n = new Vector2(-d.Y, d.X) * half;
-            // Reach a hair past both ends so a straight joint is inside both quads, not on their shared border.
+            // Reach a hair past both ends so a straight joint is inside both pieces, not on their shared border.
             var s0 = pts[i] - d * Weld;
             var s1 = pts[i + 1] + d * Weld;
-            quad[0] = s0 - n; quad[1] = s1 - n; quad[2] = s1 + n; quad[3] = s0 + n;
-            var hull = Hull(quad);
-            if (hull is not null) into.Add(ShapePiece.Polygon(hull));
-            // A joint needs filling when the direction turns by more than about a degree.
-            if (i == 0 || Vector2.Dot(prevDir, d) < 0.9998f) into.Add(ShapePiece.Circle(pts[i], half, hasMass: false));
+            float segLength = Vector2.Distance(pts[i], pts[i + 1]);
+            bool join = segs > 0 && segs < maxSegments && Vector2.Dot(prevDir, d) >= gentle
+                && (pieceLength + segLength) * MathF.Acos(Math.Clamp(Vector2.Dot(firstDir, d), -1f, 1f)) <= maxBend;
+            if (join)
+            {
+                for (int k = 0; k < corners.Count; k++) trial[k] = corners[k];
+                trial[corners.Count] = s0 - n; trial[corners.Count + 1] = s1 - n; trial[corners.Count + 2] = s1 + n; trial[corners.Count + 3] = s0 + n;
+                join = Hull(trial[..(corners.Count + 4)], reduce: false) is not null;
+            }
+            if (!join && segs > 0)
+            {
+                Emit(corners, into);
+                // The wedge between this piece and the last one, when the direction turns by more than about a degree.
+                if (Vector2.Dot(prevDir, d) < 0.9998f) into.Add(ShapePiece.Circle(pts[i], half, hasMass: false));
+                corners.Clear();
+                segs = 0;
+            }
+            if (segs == 0) { firstDir = d; pieceLength = 0; }
+            pieceLength += segLength;
+            corners.Add(s0 - n); corners.Add(s1 - n); corners.Add(s1 + n); corners.Add(s0 + n);
+            segs++;
             prevDir = d;
         }
+        if (segs > 0) Emit(corners, into);
         into.Add(ShapePiece.Circle(pts[^1], half, hasMass: false));
+
+        static void Emit(List<Vector2> corners, List<ShapePiece> into)
+        {
+            var hull = Hull(corners);
+            if (hull is not null) into.Add(ShapePiece.Polygon(hull));
+        }
     }
 
     /// <summary>The outline of a band: left offsets forward, then right offsets back (the form <see cref="DecomposePath"/> reads).</summary>
@@ -319,7 +427,8 @@ internal static class ShapeGeometry
         return Hull(tmp);
     }
 
-    internal static Vector2[]? Hull(Span<Vector2> pts)
+    /// <summary>With <paramref name="reduce"/> false a hull of more than 8 vertices gives null instead of being trimmed.</summary>
+    internal static Vector2[]? Hull(Span<Vector2> pts, bool reduce = true)
     {
         int n = pts.Length;
         if (n < 3) return null;
@@ -345,6 +454,7 @@ internal static class ShapeGeometry
             if (list.Count == 0 || Vector2.DistanceSquared(list[^1], h[i]) >= Weld * Weld) list.Add(h[i]);
         while (list.Count > 1 && Vector2.DistanceSquared(list[0], list[^1]) < Weld * Weld) list.RemoveAt(list.Count - 1);
         if (list.Count < 3) return null;
+        if (list.Count > MaxVertices && !reduce) return null;
         while (list.Count > MaxVertices) RemoveLeastArea(list);
         if (SignedArea(list) < MinArea) return null;
         return list.ToArray();

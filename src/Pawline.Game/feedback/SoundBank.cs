@@ -31,6 +31,19 @@ public static class SoundBank
         return list;
     }
 
+    /// <summary>Every clip of the game, hurt sounds for <paramref name="skins"/> skins included (made now if needed).</summary>
+    public static void MakeAll(int skins)
+    {
+        _ = Music; _ = Lava; _ = Water; _ = Win; _ = Lose; _ = Click; _ = GlassBreak; _ = Coin; _ = BeeBuzz;
+        HurtClips(skins);
+    }
+
+    /// <summary>True once <see cref="MakeAll"/> has finished for this many skins: reading any clip is then instant.</summary>
+    public static bool IsReady(int skins)
+    {
+        lock (gate) return made.Count >= 9 + skins && made.ContainsKey("hurt" + (skins - 1));
+    }
+
     static AudioClip Get(string name, Func<float[]> make)
     {
         lock (gate)
@@ -171,10 +184,11 @@ public static class SoundBank
         return Synth.Normalize(s, EffectPeak * 0.85f);
     }
 
-    // A one-second loop: a buzzing saw tone with a wing flutter; whole cycles so it loops without a seam.
+    // A one-second loop: a buzzing saw tone with a wing flutter; whole cycles so it loops without a seam. Two
+    // seconds are made and the second kept, so the filter has settled into the cycle.
     static float[] MakeBuzz()
     {
-        var s = Synth.Buffer(1f);
+        var s = Synth.Buffer(2f);
         const float baseHz = 190f;
         double phase = 0;
         for (int i = 0; i < s.Length; i++)
@@ -187,7 +201,7 @@ public static class SoundBank
             s[i] = v * (0.8f + 0.2f * MathF.Sin(2f * MathF.PI * 24f * t));
         }
         Synth.LowPass(s, 1400f);
-        return Synth.Normalize(s, AmbiencePeak);
+        return Synth.Normalize(s[Synth.Rate..], AmbiencePeak);
     }
 
     // A small yelp: a quick upward-then-falling cry; each skin a little lower or higher.

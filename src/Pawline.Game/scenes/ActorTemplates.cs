@@ -86,7 +86,7 @@ public static class ActorTemplates
         var go = new GameObject("Skin" + skin);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = "dog/" + skin;
-        sr.size = new Vector2(1.5f, 1.5f);
+        sr.size = new Vector2(1.25f, 1f);
         sr.sortingOrder = 10;
         go.AddComponent<Animator>().controller = "dog";
         go.AddComponent<IdGeter>().id = skin;

@@ -6,29 +6,16 @@ namespace Pawline.Game;
 /// </summary>
 public static class HomeScene
 {
-    public static readonly string[] Backdrops = { "bg/0", "bg/1", "bg/2" };
-
     public static void Register() => SceneManager.AddScene(BuildScenes.Home, Build);
 
-    /// <summary>Level templates available: the level files in the content folder, or the designed 40.</summary>
-    public static int LevelCount()
-    {
-        var dir = System.IO.Path.Combine(Application.contentPath, "levels");
-        int n = System.IO.Directory.Exists(dir) ? System.IO.Directory.GetFiles(dir, "Level*.json").Length : 0;
-        return n > 0 ? n : 40;
-    }
+    /// <summary>Level templates available, from the level files.</summary>
+    public static int LevelCount() => Math.Max(1, LevelFiles.Count());
 
     public static void Build()
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = MenuUi.Sky;
-        var bg = new GameObject("Backdrop");
-        var render = bg.AddComponent<SpriteRenderer>();
-        render.size = new Vector2(12f, 20f);
-        render.sortingOrder = -100;
-        var cycler = bg.AddComponent<BgCoustomizer>();
-        cycler.Bgs = new List<string>(Backdrops);
-        cycler.render = render;
+        Backdrop.Create();
 
         AudioManagerFactory.Create();
 
@@ -54,8 +41,8 @@ public static class HomeScene
     {
         var title = new GameObject("Title");
         title.transform.SetParent(canvas, false);
-        title.transform.localPosition = new Vector2(0, 610);
-        MenuUi.Picture("Paw", title.transform, new Vector2(-330, 40), new Vector2(130, 130), "ui/paw");
+        title.transform.localPosition = new Vector2(0, 560);
+        MenuUi.Picture("Paw", title.transform, new Vector2(0, 150), new Vector2(120, 120), "ui/paw");
         MenuUi.Label("Name", title.transform, Vector2.Zero, new Vector2(900, 200), "PAWLINE", 150, Color.white, outline: true);
         MenuUi.Label("Tagline", title.transform, new Vector2(0, -115), new Vector2(900, 70), "keep the pups safe from the bees!", 44, MenuUi.Ink);
 

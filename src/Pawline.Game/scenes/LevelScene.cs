@@ -33,6 +33,8 @@ public static class LevelScene
         var camera = cam.AddComponent<Camera>();
         camera.orthographicSize = 10f;
         camera.backgroundColor = new Color(0.62f, 0.84f, 0.96f);
+        Backdrop.Create();
+        new GameObject("BackKey").AddComponent<BackKey>().otherwiseLoad = BuildScenes.Home;
 
         // Layers: the pointer and the line being drawn collide with nothing; finished lines with everything else.
         for (int l = 0; l < 32; l++) Physics2D.IgnoreLayerCollision(LayerMask.OnDraw, l, true);
@@ -119,7 +121,7 @@ public static class LevelScene
         var overlay = LevelSceneUi.Picture(canvas, "StartOverlay", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight),
             "", new Color(1f, 1f, 1f, 0f), catchesPointer: true);
         overlay.gameObject.AddComponent<PressButton>().onClick.AddListener(gc.MouseDown);
-        LevelSceneUi.Label(overlay.transform, "Prompt", new Vector2(0, 520), "DRAW ONE LINE TO PROTECT THE DOG", 54, White, 1000);
+        LevelSceneUi.Label(overlay.transform, "Prompt", new Vector2(0, 420), "DRAW ONE LINE TO PROTECT THE DOG", 54, White, 1000);
         gc.Image = overlay.gameObject;
 
         ui.levelText = LevelSceneUi.Label(canvas, "LevelText", new Vector2(0, 860), "LEVEL 1", 72, White, 500);

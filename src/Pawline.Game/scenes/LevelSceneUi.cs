@@ -41,7 +41,7 @@ public static class LevelSceneUi
     {
         var img = Picture(parent, name, position, size, sprite, color ?? Color.white, catchesPointer: true);
         img.cornerRadius = 28f;
-        var b = img.gameObject.AddComponent<Button>();
+        var b = img.gameObject.AddComponent<ButtonZ>();
         b.onClick.AddListener(onClick);
         if (label.Length > 0) Label(img.transform, "Label", Vector2.Zero, label, size.Y * 0.42f, Color.white, size.X);
         return b;

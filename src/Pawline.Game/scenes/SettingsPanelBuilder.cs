@@ -15,10 +15,10 @@ public static class SettingsPanelBuilder
         var panel = new GameObject("SettingPanel");
         panel.transform.SetParent(canvas, false);
         MenuUi.Overlay("Dim", panel.transform);
-        var window = MenuUi.RaisedPanel("Window", panel.transform, new Vector2(0, 0), new Vector2(860, 760), MenuUi.Cream, 60f);
-        MenuUi.Panel("Header", window.transform, new Vector2(0, 330), new Vector2(640, 130), MenuUi.Purple, 65f).raycastTarget = false;
-        MenuUi.Label("Title", window.transform, new Vector2(0, 330), new Vector2(620, 120), "SETTINGS", 84, Color.white, outline: true);
-        MenuUi.IconButton("Close", window.transform, new Vector2(370, 340), 110, MenuUi.Red, "ui/close", home.CloseSetting);
+        var window = MenuUi.RaisedPanel("Window", panel.transform, new Vector2(0, 40), new Vector2(860, 640), MenuUi.Cream, 60f);
+        MenuUi.Panel("Header", window.transform, new Vector2(0, 310), new Vector2(640, 130), MenuUi.Purple, 65f).raycastTarget = false;
+        MenuUi.Label("Title", window.transform, new Vector2(0, 310), new Vector2(620, 120), "SETTINGS", 84, Color.white, outline: true);
+        MenuUi.IconButton("Close", window.transform, new Vector2(370, 320), 110, MenuUi.Red, "ui/close", home.CloseSetting);
 
         (settings.musicImage, settings.musicTxt) = Row(window.transform, "Music", "MUSIC", "ui/music", 110, settings.ToggleMusic);
         (settings.soundImage, settings.soundTxt) = Row(window.transform, "Sound", "SOUND", "ui/sound", -130, settings.ToggleSound);

@@ -50,8 +50,8 @@ public static class StorePageBuilder
         card.gameObject.AddComponent<ButtonZ>().onClick.AddListener(() => store.selectChar(number));
         MenuUi.Picture("Picture", card.transform, new Vector2(0, 20), new Vector2(210, 210), SkinCatalog.Sprite(i));
         var label = MenuUi.Label("Label", card.transform, new Vector2(0, -130), new Vector2(380, 70), "", 50, Color.white, outline: true);
-        MenuUi.Label("Name", card.transform, new Vector2(0, 140), new Vector2(380, 60), SkinCatalog.Names[i].ToUpperInvariant(), 42, MenuUi.Ink);
-        var coin = MenuUi.Picture("Coin", card.transform, new Vector2(-95, -130), new Vector2(56, 56), "ui/coin");
+        MenuUi.Label("Name", card.transform, new Vector2(0, 138), new Vector2(380, 60), SkinCatalog.Names[i].ToUpperInvariant(), 44, Color.white, outline: true);
+        var coin = MenuUi.Picture("Coin", card.transform, new Vector2(-110, -130), new Vector2(56, 56), "ui/coin");
         var tag = card.gameObject.AddComponent<PriceTag>();
         tag.label = label;
         tag.coin = coin.gameObject;

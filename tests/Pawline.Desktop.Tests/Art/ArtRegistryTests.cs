@@ -77,11 +77,3 @@ public sealed class ArtRegistryTests : IDisposable
 
     public void Dispose() => Debug.RemoveSink(sink);
 }
-
-[ArtProvider]
-public static class TestArtProvider
-{
-    public const string Name = "test/only";
-
-    public static void Register(ArtRegistry r) => r.Register(Name, (in ArtContext _) => { });
-}

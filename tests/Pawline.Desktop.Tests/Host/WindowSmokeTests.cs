@@ -37,6 +37,12 @@ public sealed class WindowSmokeTests : IDisposable
             var empty = Raylib.GetImageColor(image, 357, 690);
             Assert.True(filled.G > filled.R + 60 && filled.G > filled.B + 60, $"filled part of the bar: {filled}");
             Assert.False(empty.G > empty.R + 60 && empty.G > empty.B + 60, $"empty part of the bar: {empty}");
+            // A translucent line is painted once per pixel: its joints are no darker than the middle of a segment.
+            var joint = Raylib.GetImageColor(image, 318, 653);
+            var middle = Raylib.GetImageColor(image, 395, 667);
+            Assert.True(joint.R > joint.B + 40, $"the line at its joint: {joint}");
+            Assert.True(Math.Abs(joint.R - middle.R) + Math.Abs(joint.G - middle.G) + Math.Abs(joint.B - middle.B) < 24,
+                $"joint {joint} against segment {middle}");
             // The sprite with no art is a magenta placeholder.
             var placeholder = Raylib.GetImageColor(image, 390, 753);
             Assert.True(placeholder.R > 200 && placeholder.B > 200 && placeholder.G < 60, $"placeholder: {placeholder}");

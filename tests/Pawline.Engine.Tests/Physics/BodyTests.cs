@@ -93,6 +93,33 @@ public class BodyTests
         Assert.Equal(0f, go.transform.position.Y, 4);
     }
 
+    [Fact]
+    public void MovePosition_carries_a_kinematic_body_through_the_step_and_pushes_what_is_there()
+    {
+        using var host = new HeadlessHost();
+        var pusher = Box("Pusher", new Vector2(0, 0.5f), new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var rb = pusher.GetComponent<Rigidbody2D>()!;
+        Ground();
+        var crate = Box("Crate", new Vector2(1.6f, 0.5f), new Vector2(1, 1), RigidbodyType2D.Dynamic);
+        host.RunSeconds(0.3f);
+        var mover = pusher.AddComponent<Mover>();
+        mover.rb = rb;
+        mover.step = new Vector2(0.04f, 0); // 2 m/s
+        host.RunSeconds(1f);
+        mover.enabled = false;
+        host.RunSeconds(0.2f);
+        Assert.InRange(pusher.transform.position.X, 1.9f, 2.1f);
+        Assert.Equal(Vector2.Zero, rb.velocity); // the move's velocity lasts one step only
+        Assert.True(crate.transform.position.X > pusher.transform.position.X + 0.95f, $"crate at {crate.transform.position.X}");
+    }
+
+    sealed class Mover : Component
+    {
+        public Rigidbody2D rb = null!;
+        public Vector2 step;
+        public override void FixedUpdate() => rb.MovePosition(rb.position + step);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.5f, -0.5f * 9.81f)]
@@ -188,6 +215,23 @@ public class BodyTests
         wall.AddComponent<Rigidbody2D>();
         host.RunSeconds(0.5f);
         Assert.True(wall.transform.position.Y < -0.5f);
+    }
+
+    [Fact]
+    public void Loading_a_scene_takes_the_old_scene_bodies_out_of_the_world()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.AddScene("Old", () => { Ground(); Box("Crate", new Vector2(0, 2), Vector2.One, RigidbodyType2D.Dynamic); }, inBuildList: false);
+        SceneManager.AddScene("New", () => Ball("Ball", new Vector2(5, 5)), inBuildList: false);
+        host.LoadScene("Old");
+        host.RunSeconds(0.5f);
+        Assert.Equal(1, host.Engine.Physics.BodyCount);
+
+        SceneManager.LoadScene("New");
+        host.Frame(2);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, -0.5f)));
+        Assert.Equal(1, host.Engine.Physics.BodyCount); // only the new ball
+        Assert.Single(host.Engine.Physics.Solver.BodyList);
     }
 
     static Vector2 Rotate(Vector2 v, float degrees)

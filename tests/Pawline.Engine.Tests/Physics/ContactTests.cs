@@ -163,10 +163,14 @@ public class ContactTests
     public void Destroying_a_touching_object_reports_exit_to_the_other_side()
     {
         using var host = new HeadlessHost();
-        var ground = Ground();
+        var ground = Ground(layer: LayerMask.Obstacle);
         var groundLog = ground.AddComponent<ContactLog>();
         var crate = Box("Crate", new Vector2(0, 1), new Vector2(1, 1), RigidbodyType2D.Dynamic);
+        var crateCollider = crate.GetComponent<BoxCollider2D>()!;
         host.RunSeconds(1f);
+        Assert.True(crateCollider.IsTouching(ground.GetComponent<BoxCollider2D>()!));
+        Assert.True(crateCollider.IsTouchingLayers(1 << LayerMask.Obstacle));
+        Assert.False(crateCollider.IsTouchingLayers(1 << LayerMask.Dog));
         EngineObject.Destroy(crate);
         host.Frame(3);
         Assert.Equal(new[] { "enter:Crate", "exit:Crate" }, groundLog.events);

@@ -77,7 +77,32 @@ public class PolygonTests
         host.Frame();
         foreach (var p in Along(line))
             Assert.True(Physics2D.OverlapPoint(p + go.transform.position) == poly, $"{stroke}: no body at {p}");
-        Assert.Null(Physics2D.OverlapPoint(new Vector2(50, 50)));
+
+        // And nothing solid where the band is not: probe beside every segment, a little beyond half the width.
+        for (int i = 0; i + 1 < line.Count; i++)
+        {
+            var d = line[i + 1] - line[i];
+            if (d.Length() < 1e-3f) continue;
+            var n = Vector2.Normalize(new Vector2(-d.Y, d.X));
+            foreach (var side in new[] { 1f, -1f })
+            {
+                var probe = (line[i] + line[i + 1]) * 0.5f + n * side * (Width * 0.5f + 0.04f);
+                if (DistanceToLine(probe, line) < Width * 0.5f + 0.02f) continue; // another part of the band runs there
+                Assert.False(poly.OverlapPoint(probe + go.transform.position), $"{stroke}: solid at {probe}, off the band");
+            }
+        }
+    }
+
+    static float DistanceToLine(Vector2 p, List<Vector2> line)
+    {
+        float best = float.PositiveInfinity;
+        for (int i = 0; i + 1 < line.Count; i++)
+        {
+            var a = line[i]; var ab = line[i + 1] - a;
+            float t = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+        }
+        return best;
     }
 
     [Theory]
@@ -195,5 +220,71 @@ public class PolygonTests
             host.Frame(3);
         });
         Assert.Null(ex);
+    }
+
+    [Fact]
+    public void A_self_crossing_path_that_is_not_a_band_fills_every_loop()
+    {
+        using var host = new HeadlessHost();
+        var (_, eight) = Holder(Vector2.Zero);
+        var path = new List<Vector2>();
+        for (int i = 0; i < 64; i++) { float t = i / 64f * MathF.Tau; path.Add(new Vector2(3 * MathF.Sin(t), 1.5f * MathF.Sin(2 * t))); }
+        eight.points = path.ToArray();
+        Assert.True(eight.OverlapPoint(new Vector2(2f, 0.6f)), "right lobe");
+        Assert.True(eight.OverlapPoint(new Vector2(-2f, -0.6f)), "left lobe");
+        Assert.False(eight.OverlapPoint(new Vector2(2f, 1.7f)), "above the right lobe");
+        Assert.False(eight.OverlapPoint(new Vector2(0, 1f)));
+
+        var (_, bowTie) = Holder(new Vector2(10, 0));
+        bowTie.points = new Vector2[] { new(0, 0), new(2, 2), new(2, 0), new(0, 2) };
+        Assert.True(bowTie.OverlapPoint(new Vector2(10.3f, 1f)));
+        Assert.True(bowTie.OverlapPoint(new Vector2(11.7f, 1f)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_scribbles_give_valid_pieces_and_a_finite_mass(int seed)
+    {
+        using var host = new HeadlessHost();
+        var rng = new System.Random(seed);
+        for (int round = 0; round < 60; round++)
+        {
+            int n = rng.Next(1, 90);
+            var path = new List<Vector2>();
+            var at = new Vector2(0, 0);
+            for (int i = 0; i < n; i++)
+            {
+                // Mostly short steps, sometimes a repeat or a jump back across the scribble.
+                int kind = rng.Next(10);
+                if (kind == 0 && path.Count > 0) at = path[rng.Next(path.Count)];
+                else if (kind == 1) { }
+                else at += new Vector2((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f) * (kind == 2 ? 1e-4f : 0.6f);
+                path.Add(at);
+            }
+            foreach (bool band in new[] { false, true })
+            {
+                var pieces = new List<ShapePiece>();
+                if (band) ShapeGeometry.BandPieces(path, 0.2f, pieces);
+                else ShapeGeometry.DecomposePath(path, pieces);
+                foreach (var piece in pieces)
+                {
+                    if (piece.IsCircle) { Assert.True(piece.radius > 0); continue; }
+                    Assert.InRange(piece.vertices!.Length, 3, ShapeGeometry.MaxVertices);
+                    Assert.True(ShapeGeometry.IsConvex(piece.vertices), $"seed {seed} round {round}: a piece is not convex");
+                    Assert.True(ShapeGeometry.SignedArea(piece.vertices) > 0, $"seed {seed} round {round}: a piece is clockwise or flat");
+                }
+                if (band) Assert.NotEmpty(pieces);
+            }
+            var go = new GameObject("Scribble");
+            var rb = go.AddComponent<Rigidbody2D>();
+            rb.useAutoMass = true;
+            go.AddComponent<PolygonCollider2D>().SetBand(path, 0.2f);
+            Assert.True(float.IsFinite(rb.mass) && rb.mass > 0, $"seed {seed} round {round}: mass {rb.mass}");
+            Assert.True(float.IsFinite(rb.worldCenterOfMass.X) && float.IsFinite(rb.worldCenterOfMass.Y));
+            EngineObject.Destroy(go);
+            host.Frame(); // one scribble at a time: piles of overlapping bodies only measure the broad phase
+        }
     }
 }

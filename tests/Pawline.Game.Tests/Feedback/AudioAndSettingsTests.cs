@@ -115,3 +115,33 @@ public class AudioAndSettingsTests
         Assert.Equal((t.rightSide, new Color(0f, 1f, 0f, 1f)), (knob.transform.localPosition, knob.color));
     }
 }
+
+public class ClipFeederTests
+{
+    [Fact]
+    public void The_feeder_hands_every_clip_to_its_source_starts_the_music_and_goes()
+    {
+        using var g = new GameHost();
+        var go = new GameObject("AudioManager");
+        var m = go.AddComponent<MyAudioManager>();
+        AudioSource Add(string n, bool auto = false)
+        {
+            var s = new GameObject(n).AddComponent<AudioSource>();
+            s.transform.SetParent(go.transform, false);
+            s.playOnAwake = auto;
+            return s;
+        }
+        m.musicSource = Add("Music", auto: true);
+        m.LavSound = Add("Lava"); m.WaterSound = Add("Water"); m.failAudio = Add("Fail"); m.winAudio = Add("Win");
+        m.dogAudio = Add("Dog"); m.buttonAudio = Add("Button"); m.breakAudio = Add("Break");
+        var feeder = go.AddComponent<ClipFeeder>();
+        feeder.manager = m;
+        g.Host.Frame();
+        Assert.True(g.Host.RunUntil(() => feeder == null, 2f));
+        Assert.Same(SoundBank.Music, m.musicSource.clip);
+        Assert.True(m.musicSource.isPlaying);
+        Assert.False(m.LavSound.isPlaying); // ambience waits for a level that has lava
+        Assert.All(new[] { m.LavSound, m.WaterSound, m.failAudio, m.winAudio, m.dogAudio, m.buttonAudio, m.breakAudio }, s => Assert.NotNull(s.clip));
+        Assert.Equal(SkinCatalog.Count, m.Audios.Count);
+    }
+}

@@ -23,6 +23,7 @@ public class MenuTests
         using var g = new GameHost();
         PlayerPrefs.SetInt("UnlockLevel", 10);
         var (home, s) = Home(g);
+        s.maxPage = 5;
         home.ShowLevelSelector();
         Assert.False(s.Testing);
         Assert.Equal(0, LevelSelector.currentPage);
