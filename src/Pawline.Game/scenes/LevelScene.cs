@@ -106,8 +106,8 @@ public static class LevelScene
         block.transform.SetParent(go.transform, false);
         var line = block.AddComponent<LineRenderer>();
         line.dashed = true;
-        line.startColor = line.endColor = new Color(0.9f, 0.1f, 0.1f);
-        line.startWidth = line.endWidth = 0.12f;
+        line.startColor = line.endColor = new Color(1f, 0.15f, 0.1f);
+        line.startWidth = line.endWidth = 0.16f;
         line.sortingOrder = 60;
         line.positionCount = 2;
         block.SetActive(false);
