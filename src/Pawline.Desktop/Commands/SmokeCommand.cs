@@ -28,6 +28,7 @@ public static class SmokeCommand
 
         EngineStep(driver, audio);
         if (session.HasGameScenes) MenuTour.Run(driver);
+        if (session.HasGameScenes) Levels.LevelLostStep.Run(driver);
 
         var table = new Table().AddColumn("step").AddColumn("screenshot");
         foreach (var shot in driver.Screenshots) table.AddRow(Markup.Escape(Path.GetFileNameWithoutExtension(shot)), Markup.Escape(shot));
