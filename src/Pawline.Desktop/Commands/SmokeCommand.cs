@@ -31,6 +31,7 @@ public static class SmokeCommand
         {
             LevelSmoke.Run(driver);
             MenuTour.Run(driver);
+            Levels.LevelLostStep.Run(driver);
         }
 
         var table = new Table().AddColumn("step").AddColumn("screenshot");

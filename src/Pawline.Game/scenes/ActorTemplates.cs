@@ -19,7 +19,9 @@ public static class ActorTemplates
     public static readonly string[] DogSkinNames = { "Biscuit", "Pepper", "Mochi", "Ziggy", "Tofu", "Rusty", "Luna", "Bolt" };
 
     // Bee body: light, no gravity, enough drag that force 5 settles near 4 units a second.
-    public const float BeeRadius = 0.24f, BeeMass = 0.5f, BeeDrag = 2.5f, BeeChargingTime = 0.6f;
+    public const float BeeRadius = 0.24f, BeeMass = 0.4f, BeeDrag = 1.0f, BeeChargingTime = 0.6f;
+
+    static readonly PhysicsMaterial2D BeeMaterial = new("bee") { friction = 0f, bounciness = 0.5f };
 
     public static void Register()
     {
@@ -31,6 +33,7 @@ public static class ActorTemplates
         t.Register(DogDeath, () => Burst("DogDeath", 28, 4f, 0.9f, 0.2f, new Color(0.95f, 0.95f, 0.95f), "puff"));
         t.Register(GlassShards, () => Burst("GlassShards", 18, 3f, 0.7f, 0.12f, new Color(0.75f, 0.9f, 1f, 0.9f), "shard"));
         t.Register(DangerZoneLine, BuildDangerZoneLine);
+        ActorLevelObjects.Register();
     }
 
     /// <summary>The enemy skins, index = enemy kind, for the level scene's controller.</summary>
@@ -57,6 +60,7 @@ public static class ActorTemplates
         body.angularDrag = 5f;
         var col = go.AddComponent<CircleCollider2D>();
         col.radius = BeeRadius;
+        col.sharedMaterial = BeeMaterial;
         var buzz = go.AddComponent<AudioSource>();
         buzz.clip = ActorSounds.Buzz;
         buzz.loop = true;

@@ -31,7 +31,8 @@ sealed class ActorScene : IDisposable
         Controller.Skins = ActorTemplates.DogSkins();
         Controller.DangerZoneLine = Templates.Load(ActorTemplates.DangerZoneLine);
         Level = new GameObject("Level").AddComponent<LevelInder>();
-        for (int i = 0; i < dogs; i++) Level.dogList.Add(MakeDog(new Vector2(-2f + 4f * i, 0f)));
+        // Far below the hives: bees released in a test do not reach a dog unless the test wants them to.
+        for (int i = 0; i < dogs; i++) Level.dogList.Add(MakeDog(new Vector2(-2f + 4f * i, -60f)));
         Controller.currentLevel = Level;
     }
 

@@ -39,7 +39,7 @@ public class BeeTests
         Assert.Equal(400, picks[0] + picks[1]);
     }
 
-    [Theory(Skip = "waits for the controller's GetEnemyChild from level play")]
+    [Theory]
     [InlineData(0, 90f)]
     [InlineData(1, 90f)]
     [InlineData(ActorTemplates.MosquitoKind, 180f)]

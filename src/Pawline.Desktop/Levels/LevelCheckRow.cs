@@ -1,0 +1,44 @@
+namespace Pawline.Desktop.Levels;
+
+/// <summary>One level's line in the check: its problems, and how its attempts went.</summary>
+public sealed class LevelCheckRow
+{
+    public const double Bar = 0.95;
+
+    public LevelCheckRow(int level) => Level = level;
+
+    public int Level { get; }
+    public List<string> Problems { get; } = new();
+    public int HintRuns { get; set; }
+    public int HintWins { get; set; }
+    public int NoLineRuns { get; set; }
+    public int NoLineLosses { get; set; }
+    public double LossTimeSum { get; set; }
+    /// <summary>What lost the hint attempts that were lost, e.g. "bee" or "lava", with counts.</summary>
+    public SortedDictionary<string, int> HintFailures { get; } = new(StringComparer.Ordinal);
+
+    public double HintWinRate => HintRuns == 0 ? 0 : HintWins / (double)HintRuns;
+    public double NoLineLossRate => NoLineRuns == 0 ? 0 : NoLineLosses / (double)NoLineRuns;
+    public double? MeanLossTime => NoLineLosses == 0 ? null : LossTimeSum / NoLineLosses;
+
+    public bool Ok => Problems.Count == 0 && HintRuns > 0 && HintWinRate >= Bar && NoLineLossRate >= Bar;
+
+    public void Add(LevelCheck.Attempt a)
+    {
+        if (a.stroke == "hint")
+        {
+            HintRuns++;
+            if (a.result == "won") HintWins++;
+            else
+            {
+                var why = a.result == "lost" ? a.cause ?? "lost" : a.result;
+                HintFailures[why] = HintFailures.GetValueOrDefault(why) + 1;
+            }
+        }
+        else
+        {
+            NoLineRuns++;
+            if (a.result == "lost") { NoLineLosses++; LossTimeSum += a.decidedAt; }
+        }
+    }
+}

@@ -1,0 +1,182 @@
+namespace Pawline.Game;
+
+/// <summary>
+/// The actors' level object types: dogs with their component, hives, lava, water, spikes, breakable glass, loose
+/// crates and boulders, and clouds the line may cross.
+/// </summary>
+public static class ActorLevelObjects
+{
+    public const string DogPlaceholder = "dog/placeholder";
+    static readonly string[] Looks = { "crate", "rock", "ball" };
+
+    public static void Register()
+    {
+        LevelObjectTypes.Register("dog", ParseDog);
+        LevelObjectTypes.Register("hive", ParseHive);
+        LevelObjectTypes.Register("lava", e => ParsePool(e, Tags.Lava, "lava"));
+        LevelObjectTypes.Register("water", e => ParsePool(e, Tags.Water, "water"));
+        LevelObjectTypes.Register("spikes", ParseSpikes);
+        LevelObjectTypes.Register("glass", ParseGlass);
+        LevelObjectTypes.Register("crate", ParseCrate);
+        LevelObjectTypes.Register("boulder", ParseBoulder);
+        LevelObjectTypes.Register("cloud", ParseCloud);
+        LevelObjectTypes.Register("allowance", ParseAllowance);
+    }
+
+    static LevelObjectBuilder ParseDog(LevelObject e)
+    {
+        var pos = e.Position;
+        string name = e.String("name", "Dog");
+        return level =>
+        {
+            var dog = PlayLevelObjects.BuildDog(level, name, pos);
+            var look = dog.AddComponent<SpriteRenderer>();
+            look.sprite = DogPlaceholder;
+            look.size = new Vector2(1.25f, 1f);
+            look.sortingOrder = 10;
+            dog.AddComponent<Animator>().controller = "dog";
+            dog.AddComponent<AnimController>().deathVfx = Templates.Load(ActorTemplates.DogDeath);
+            level.AddDog(dog);
+        };
+    }
+
+    static LevelObjectBuilder ParseHive(LevelObject e)
+    {
+        var pos = e.Position;
+        int bees = e.Int("bees", 8);
+        if (bees < 0) throw e.Error("bees", "must not be negative");
+        return level =>
+        {
+            var go = level.Add("Hive", pos);
+            go.layer = LayerMask.Obstacle;
+            var sprite = go.AddComponent<SpriteRenderer>();
+            sprite.sprite = "hive";
+            sprite.size = new Vector2(1.4f, 1.6f);
+            sprite.sortingOrder = 5;
+            // A sensor: bees fly out through it, but no stroke may be drawn across the hive.
+            var col = go.AddComponent<CircleCollider2D>();
+            col.radius = 0.6f;
+            col.isTrigger = true;
+            var hive = go.AddComponent<BeeGenrater>();
+            hive.beeTotalInCell = bees;
+            hive.beePrefabs = Templates.Load(ActorTemplates.Bee);
+        };
+    }
+
+    static (Vector2 pos, float rot, Vector2 size) Area(LevelObject e) =>
+        (e.Position, e.Rotation, new Vector2(e.Positive("width"), e.Positive("height")));
+
+    static GameObject Hazard(LevelBuild level, string name, string tag, string sprite, Vector2 pos, float rot, Vector2 size, Vector2 collider)
+    {
+        var go = level.Add(name, pos, rot);
+        go.tag = tag;
+        go.layer = LayerMask.Hazard;
+        var look = go.AddComponent<SpriteRenderer>();
+        look.sprite = sprite;
+        look.size = size;
+        look.sortingOrder = 3;
+        var col = go.AddComponent<BoxCollider2D>();
+        col.size = collider;
+        return go;
+    }
+
+    static LevelObjectBuilder ParsePool(LevelObject e, string tag, string sprite)
+    {
+        var (pos, rot, size) = Area(e);
+        bool warn = tag == Tags.Lava && e.Bool("warn", true);
+        return level =>
+        {
+            var go = Hazard(level, tag, tag, sprite, pos, rot, size, size);
+            if (warn) go.AddComponent<Lava_dectoter>();
+            if (tag == Tags.Lava) level.Level.hasLava = true;
+            else level.Level.HasWater = true;
+        };
+    }
+
+    static LevelObjectBuilder ParseSpikes(LevelObject e)
+    {
+        var (pos, rot, size) = Area(e);
+        // The points stand in the upper part of the picture; the body is a little lower than it looks.
+        return level => Hazard(level, "Spikes", Tags.Spike, "spike", pos, rot, size, new Vector2(size.X, size.Y * 0.8f));
+    }
+
+    static LevelObjectBuilder ParseGlass(LevelObject e)
+    {
+        var (pos, rot, size) = Area(e);
+        return level =>
+        {
+            var go = level.Add("Glass", pos, rot);
+            go.layer = LayerMask.Obstacle;
+            var look = go.AddComponent<SpriteRenderer>();
+            look.sprite = "glass";
+            look.size = size;
+            look.sortingOrder = 4;
+            go.AddComponent<BoxCollider2D>().size = size;
+            go.AddComponent<GlassDetection>().breakingSprite = "glass/cracked";
+        };
+    }
+
+    static LevelObjectBuilder ParseCrate(LevelObject e)
+    {
+        var (pos, rot, size) = Area(e);
+        float mass = e.Positive("mass");
+        bool held = e.Bool("held", true);
+        string look = e.Choice("look", "crate", Looks);
+        return level =>
+        {
+            var go = Loose(level, "Crate", pos, rot, look, size, mass, held);
+            go.AddComponent<BoxCollider2D>().size = size;
+        };
+    }
+
+    static LevelObjectBuilder ParseBoulder(LevelObject e)
+    {
+        var pos = e.Position;
+        float radius = e.Positive("radius");
+        float mass = e.Positive("mass");
+        bool held = e.Bool("held", true);
+        string look = e.Choice("look", "rock", Looks);
+        return level =>
+        {
+            var go = Loose(level, "Boulder", pos, 0f, look, new Vector2(radius * 2f, radius * 2f), mass, held);
+            go.AddComponent<CircleCollider2D>().radius = radius;
+        };
+    }
+
+    static GameObject Loose(LevelBuild level, string name, Vector2 pos, float rot, string look, Vector2 size, float mass, bool held)
+    {
+        var go = level.Add(name, pos, rot);
+        go.layer = LayerMask.Obstacle;
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.sprite = "loose/" + look;
+        sprite.size = size;
+        sprite.sortingOrder = 6;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.mass = mass;
+        if (held) go.AddComponent<HeldUntilPlay>();
+        return go;
+    }
+
+    static LevelObjectBuilder ParseAllowance(LevelObject e)
+    {
+        float max = e.Positive("max");
+        return level => level.Add("InkLimit", Vector2.Zero).AddComponent<InkLimit>().max = max;
+    }
+
+    static LevelObjectBuilder ParseCloud(LevelObject e)
+    {
+        var (pos, rot, size) = Area(e);
+        return level =>
+        {
+            var go = level.Add("Cloud", pos, rot);
+            var look = go.AddComponent<SpriteRenderer>();
+            look.sprite = "cloud";
+            look.size = size;
+            look.sortingOrder = 35;
+            var col = go.AddComponent<BoxCollider2D>();
+            col.size = size * 0.8f;
+            col.isTrigger = true;
+            go.AddComponent<Target>();
+        };
+    }
+}
