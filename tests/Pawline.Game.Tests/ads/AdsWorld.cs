@@ -100,11 +100,11 @@ sealed class AdsWorld : IDisposable
         throw new InvalidOperationException("the network kept answering");
     }
 
-    /// <summary>Runs game seconds in big frames (the unscaled clock advances by the whole frame).</summary>
+    /// <summary>Runs seconds of game time in the longest frames the loop takes whole (0.1 s).</summary>
     public void Wait(float seconds)
     {
         float old = Host.FrameTime;
-        Host.FrameTime = 0.5f;
+        Host.FrameTime = GameLoop.MaxFrameTime;
         Host.RunSeconds(seconds);
         Host.FrameTime = old;
         Settle();
