@@ -100,6 +100,19 @@ sealed class AdsWorld : IDisposable
         throw new InvalidOperationException("the network kept answering");
     }
 
+    /// <summary>Frames until the condition holds, for answers that come from pool threads in real time; false after the timeout.</summary>
+    public bool FrameUntil(Func<bool> condition, double realSeconds = 5)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds) return false;
+            Host.Frame();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Runs seconds of game time in the longest frames the loop takes whole (0.1 s).</summary>
     public void Wait(float seconds)
     {
