@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawline.Desktop.Ads;
 using Pawline.Desktop.Art;
 using Pawline.Desktop.CommandLine;
 using Pawline.Desktop.Rendering;
@@ -31,6 +32,8 @@ public sealed class GameWindow : IDisposable
     public UiFonts Fonts { get; }
     public SceneRenderer Renderer { get; }
     public ViewRect View { get; private set; }
+    /// <summary>The simulated network's adverts, painted over the game and taking taps on them.</summary>
+    public AdOverlay Ads { get; } = new();
     /// <summary>When false the real mouse is not read (scripted runs feed the pointer themselves).</summary>
     public bool ReadMouse { get; set; } = true;
     public bool ShouldClose => WindowShouldClose() || Application.quitRequested;
@@ -69,9 +72,11 @@ public sealed class GameWindow : IDisposable
         FeedKeys();
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         Engine.Engine.Current.Loop.Tick(frameTime ?? GetFrameTime());
+        Ads.Update();
         AudioSystem.Backend.Update();
         BeginDrawing();
         Renderer.Render(View, clearWindow: true);
+        Ads.Draw(View, Art);
         EndDrawing();
     }
 
@@ -89,6 +94,7 @@ public sealed class GameWindow : IDisposable
         var at = View.ToView(GetMousePosition());
         if (IsMouseButtonPressed(MouseButton.Left) && View.Contains(GetMousePosition()))
         {
+            if (Ads.Press(View, GetMousePosition())) return;
             pointerDown = true;
             input.PointerDown(at);
         }
