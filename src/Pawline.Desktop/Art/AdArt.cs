@@ -28,9 +28,12 @@ public static class AdArt
     {
         Paint.Rect(ctx, 0, 0, 1, 1, ctx.C(0xFFF4C2));
         Paint.Rect(ctx, 0, 0.47f, 1, 0.06f, ctx.C(0xE0A800));
-        Badge(ctx, -0.5f + 0.12f * ctx.Size.Y / ctx.Size.X * 4f, 0, 0.7f);
-        Label(ctx, "Test banner", ctx.Size.Y * 0.3f, 0.15f, 0.1f, 0x5A4500);
-        Label(ctx, ctx.Variant, ctx.Size.Y * 0.16f, 0.15f, -0.25f, 0x8C7A40);
+        // The badge on the left, the texts centred in the rest.
+        float badge = ctx.Size.Y * 0.7f * 3.2f / ctx.Size.X;
+        Badge(ctx, -0.5f + 0.02f + badge / 2, 0, 0.7f);
+        float textX = (badge + 0.02f) / 2;
+        Label(ctx, "Test banner", ctx.Size.Y * 0.3f, textX, 0.1f, 0x5A4500);
+        Label(ctx, ctx.Variant, ctx.Size.Y * 0.16f, textX, -0.25f, 0x8C7A40);
     }
 
     static void MediumRectangle(in ArtContext ctx)
