@@ -13,8 +13,7 @@ namespace Pawline.Desktop.Ads;
 /// </summary>
 public sealed class AdOverlay
 {
-    /// <summary>Close full-screen adverts without a tap (scripted runs), once they can be closed and have shown this long.</summary>
-    public bool AutoClose { get; set; }
+    /// <summary>How long a scripted run's full-screen advert stays up once it can be closed.</summary>
     public double AutoCloseAfterSeconds { get; set; } = 1.0;
 
     static AdNetworkSimulator? Network => AdNetwork.IsConfigured ? AdNetwork.Simulator : null;
@@ -41,10 +40,11 @@ public sealed class AdOverlay
         return false;
     }
 
-    public void Update()
+    /// <param name="closeByItself">A scripted run, where nobody taps the close button.</param>
+    public void Update(bool closeByItself)
     {
         var net = Network;
-        if (net is null || !AutoClose || !CanClose(net)) return;
+        if (net is null || !closeByItself || !CanClose(net)) return;
         if (net.ShowingSeconds >= AutoCloseAfterSeconds) net.CloseFullScreen();
     }
 

@@ -72,7 +72,8 @@ public sealed class GameWindow : IDisposable
         FeedKeys();
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         Engine.Engine.Current.Loop.Tick(frameTime ?? GetFrameTime());
-        Ads.Update();
+        // Scripted runs feed the pointer themselves and never tap an advert's close button.
+        Ads.Update(closeByItself: !ReadMouse);
         AudioSystem.Backend.Update();
         BeginDrawing();
         Renderer.Render(View, clearWindow: true);

@@ -16,8 +16,6 @@ public sealed class WindowDriver
         OutDir = Path.GetFullPath(outDir);
         FrameTime = frameTime;
         window.ReadMouse = false;
-        // Nobody taps a scripted run's full-screen adverts closed.
-        window.Ads.AutoClose = true;
         Directory.CreateDirectory(OutDir);
     }
 

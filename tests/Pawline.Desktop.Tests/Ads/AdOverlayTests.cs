@@ -94,11 +94,13 @@ public sealed class AdOverlayTests : IDisposable
         ad.LoadAd(new AdRequest());
         net.WaitIdle();
         ad.Show();
-        var overlay = new AdOverlay { AutoClose = true, AutoCloseAfterSeconds = 0.05 };
-        overlay.Update();
+        var overlay = new AdOverlay { AutoCloseAfterSeconds = 0.05 };
+        overlay.Update(closeByItself: true);
         Assert.NotNull(net.Showing);
         Thread.Sleep(80);
-        overlay.Update();
+        overlay.Update(closeByItself: false);
+        Assert.NotNull(net.Showing);
+        overlay.Update(closeByItself: true);
         Assert.Null(net.Showing);
     }
 }
