@@ -169,7 +169,7 @@ public sealed class AdNetworkSimulatorTests : IDisposable
         view.OnPaidEvent += v => { Assert.Equal("EUR", v.CurrencyCode); Interlocked.Increment(ref paid); };
         view.Hide();
         view.LoadAd(new AdRequest());
-        net.WaitIdle();
+        Settle(net);
         Assert.Equal(0, paid);
         Assert.Empty(net.BannersOnScreen());
 
@@ -179,10 +179,17 @@ public sealed class AdNetworkSimulatorTests : IDisposable
         Assert.Equal([view], net.BannersOnScreen());
 
         view.LoadAd(new AdRequest());
-        net.WaitIdle();
+        Settle(net);
         Assert.Equal(2, paid);
         view.Destroy();
         Assert.Empty(net.BannersOnScreen());
+    }
+
+    void Settle(AdNetworkSimulator net)
+    {
+        net.WaitIdle();
+        host.Frame();
+        net.WaitIdle();
     }
 
     [Fact]

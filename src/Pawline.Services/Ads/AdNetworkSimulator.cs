@@ -137,7 +137,7 @@ public sealed class AdNetworkSimulator : IDisposable
     internal void AddBanner(BannerView b) { lock (gate) banners.Add(b); }
     internal void RemoveBanner(BannerView b) { lock (gate) banners.Remove(b); }
 
-    static void PostToGame(Action a) => Engine.Engine.Current.MainThread.Post(a);
+    internal static void PostToGame(Action a) => Engine.Engine.Current.MainThread.Post(a);
 
     public void Dispose() => thread.Dispose();
 }

@@ -4,7 +4,7 @@ namespace Pawline.Services.Ads;
 
 /// <summary>
 /// One banner placement. It shows as soon as it loads unless hidden; each load counts one impression (and one paid
-/// event) the first time it is on screen. Callbacks come on the network's thread.
+/// event) the first time it is on screen at a frame or is shown. Callbacks come on the network's thread.
 /// </summary>
 public sealed class BannerView
 {
@@ -50,7 +50,9 @@ public sealed class BannerView
             impressionCounted = false;
             loaded = true;
             OnAdLoaded?.Invoke();
-            if (visible) CountImpression();
+            // Whether the new advert made it to the screen is the game's screen to say: asked at its next frame,
+            // after whatever the game did with the view in the call that created it.
+            AdNetworkSimulator.PostToGame(() => { if (IsOnScreen) Network.Post(CountImpression); });
         });
     }
 
