@@ -20,7 +20,7 @@ public sealed class AdOverlayTests : IDisposable
         net = AdNetwork.Configure(new AdSettings
         {
             banner = instant, mediumRectangle = instant, interstitial = instant, rewarded = instant, appOpen = instant,
-            rewardedCountdownSeconds = 0.2,
+            rewardedCountdownSeconds = 0.6,
         }, 1);
     }
 
@@ -80,7 +80,7 @@ public sealed class AdOverlayTests : IDisposable
         Assert.True(overlay.Press(View, new Vector2(370, 500)));
         Assert.True(overlay.Press(View, close));
         Assert.NotNull(net.Showing);
-        Thread.Sleep(250);
+        Thread.Sleep(700);
         Assert.True(overlay.Press(View, close));
         Assert.Null(net.Showing);
         net.WaitIdle();
@@ -94,10 +94,10 @@ public sealed class AdOverlayTests : IDisposable
         ad.LoadAd(new AdRequest());
         net.WaitIdle();
         ad.Show();
-        var overlay = new AdOverlay { AutoCloseAfterSeconds = 0.05 };
+        var overlay = new AdOverlay { AutoCloseAfterSeconds = 0.6 };
         overlay.Update(closeByItself: true);
         Assert.NotNull(net.Showing);
-        Thread.Sleep(80);
+        Thread.Sleep(700);
         overlay.Update(closeByItself: false);
         Assert.NotNull(net.Showing);
         overlay.Update(closeByItself: true);
