@@ -76,7 +76,7 @@ public sealed class AdNetworkSimulatorTests : IDisposable
     public void Answers_of_a_replaced_or_destroyed_load_are_dropped()
     {
         var s = Instant();
-        var net = Net(new AdSettings { rewarded = new AdFormatSettings { latencySeconds = 0.05 }, banner = s.banner });
+        var net = Net(new AdSettings { rewarded = new AdFormatSettings { latencySeconds = 0.5 }, banner = s.banner });
         int loads = 0;
         var ad = new RewardedAd(Unit);
         ad.OnAdLoaded += () => Interlocked.Increment(ref loads);
