@@ -20,6 +20,7 @@ public sealed class AnalyticsClientTests : IDisposable
 
         var lines = Lines();
         Assert.Equal(2, lines.Length);
+        Assert.Equal((byte)'{', File.ReadAllBytes(Path.Combine(dir, "analytics.jsonl"))[0]);
         using var e = JsonDocument.Parse(lines[0]);
         Assert.Equal("event", e.RootElement.GetProperty("kind").GetString());
         Assert.Equal("ad_impression", e.RootElement.GetProperty("name").GetString());

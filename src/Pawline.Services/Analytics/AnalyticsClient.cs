@@ -18,6 +18,8 @@ public static class AnalyticsClient
     static AnalyticsSettings settings = new();
     static string? filePath;
     static bool collectionEnabled = true;
+    // JSON-lines readers take every line as one object: no byte-order mark in front of the first.
+    static readonly UTF8Encoding NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Sets the client up for a run: the file is <paramref name="dataFolder"/>/settings' file name.</summary>
     public static void Configure(AnalyticsSettings s, string? dataFolder)
@@ -84,7 +86,7 @@ public static class AnalyticsClient
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            File.AppendAllText(filePath, ToJsonLine(e) + "\n", Encoding.UTF8);
+            File.AppendAllText(filePath, ToJsonLine(e) + "\n", NoBom);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
