@@ -29,8 +29,8 @@ public static class OutsideServices
         RemoteConfigClient.Configure(settings.remoteConfig, Application.contentPath);
     }
 
-    /// <summary>Configures once: keeps what an earlier call set up in this run.</summary>
-    public static ServiceSettings EnsureConfigured() => Settings is not null && AdNetwork.IsConfigured ? Settings : ConfigureFromContent();
+    /// <summary>True once this run configured the clients (the desktop host does, at start-up).</summary>
+    public static bool IsConfigured => Settings is not null && AdNetwork.IsConfigured;
 
     public static void Shutdown()
     {

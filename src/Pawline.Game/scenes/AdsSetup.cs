@@ -9,8 +9,19 @@ namespace Pawline.Game;
 /// </summary>
 public static class AdsSetup
 {
-    /// <summary>Reads content/settings.json (once per run) and creates what does not exist yet.</summary>
-    public static void CreatePersistentObjects() => CreatePersistentObjects(OutsideServices.EnsureConfigured().ads);
+    /// <summary>
+    /// Creates what does not exist yet, for the units of the run's settings. A run whose host set up no outside
+    /// services (headless tools and tests) gets no adverts and no analytics: nothing answers there.
+    /// </summary>
+    public static void CreatePersistentObjects()
+    {
+        if (!OutsideServices.IsConfigured)
+        {
+            Debug.Log("adverts and analytics off: this run set up no outside services");
+            return;
+        }
+        CreatePersistentObjects(OutsideServices.Settings!.ads);
+    }
 
     /// <summary>Creates the objects for these ad units; the clients must be configured already.</summary>
     public static void CreatePersistentObjects(AdSettings ads)

@@ -90,11 +90,25 @@ public class FirebaseCallTests
     }
 
     [Fact]
-    public void Without_a_settings_file_the_set_up_names_the_file()
+    public void A_run_without_outside_services_gets_no_advert_objects()
     {
         using var w = new AdsWorld();
         OutsideServices.Shutdown();
-        var e = Assert.Throws<SettingsFileException>(AdsSetup.CreatePersistentObjects);
-        Assert.Contains("settings.json", e.Message);
+        AdsSetup.CreatePersistentObjects();
+        Assert.Null(AdsMediatorManagerZR.instance);
+        Assert.Null(EngineObject.FindObjectOfType<AppOpenAdManager>());
+        Assert.Contains("adverts and analytics off: this run set up no outside services", w.Logs);
+    }
+
+    [Fact]
+    public void Set_up_from_the_content_folder_reads_its_settings_and_names_a_missing_file()
+    {
+        using var w = new AdsWorld();
+        Assert.Throws<SettingsFileException>(() => OutsideServices.ConfigureFromContent());
+        File.WriteAllText(Path.Combine(Application.contentPath, "settings.json"),
+            """{ "ads": { "rewardedUnitIds": ["ca-app-pub-0000000000000000/4000000007"] } }""");
+        OutsideServices.ConfigureFromContent();
+        AdsSetup.CreatePersistentObjects();
+        Assert.Equal(["ca-app-pub-0000000000000000/4000000007"], AdsMediatorManagerZR.instance!.rewardAdUnitIds);
     }
 }
