@@ -75,45 +75,23 @@ public sealed class WindowDriver
         return path;
     }
 
-    public void PointerDown(Vector2 view) => Input.PointerDown(view);
-    public void PointerMove(Vector2 view) => Input.PointerMove(view);
-    public void PointerUp(Vector2 view) => Input.PointerUp(view);
+    /// <summary>Scripted pointer gestures on this driver's frames.</summary>
+    public PointerScript Pointer => pointer ??= new PointerScript(Input, () => Frame(), () => FrameTime);
+    PointerScript? pointer;
 
-    public static Vector2 ToScreen(Vector2 world) =>
-        (Camera.main ?? throw new InvalidOperationException("no camera in the scene")).WorldToScreenPoint(world);
+    public void PointerDown(Vector2 view) => Pointer.Down(view);
+    public void PointerMove(Vector2 view) => Pointer.Move(view);
+    public void PointerUp(Vector2 view) => Pointer.Up(view);
 
-    public void PointerDownWorld(Vector2 world) => PointerDown(ToScreen(world));
-    public void PointerMoveWorld(Vector2 world) => PointerMove(ToScreen(world));
-    public void PointerUpWorld(Vector2 world) => PointerUp(ToScreen(world));
+    public static Vector2 ToScreen(Vector2 world) => PointerScript.ToScreen(world);
+
+    public void PointerDownWorld(Vector2 world) => Pointer.DownWorld(world);
+    public void PointerMoveWorld(Vector2 world) => Pointer.MoveWorld(world);
+    public void PointerUpWorld(Vector2 world) => Pointer.UpWorld(world);
 
     /// <summary>A tap on a canvas point (design pixels).</summary>
-    public void TapCanvas(Vector2 design)
-    {
-        var s = Canvas.CanvasToScreen(design);
-        PointerDown(s); Frame(); PointerUp(s); Frame();
-    }
+    public void TapCanvas(Vector2 design) => Pointer.TapCanvas(design);
 
     /// <summary>Presses, drags through the points at <paramref name="speed"/> world units a second, and lifts.</summary>
-    public void DragWorld(IReadOnlyList<Vector2> points, float speed, bool lift = true)
-    {
-        if (points.Count == 0) return;
-        PointerDownWorld(points[0]);
-        Frame();
-        var at = points[0];
-        float step = speed * FrameTime;
-        for (int i = 1; i < points.Count; i++)
-        {
-            var to = points[i];
-            while (Vector2.Distance(at, to) > step)
-            {
-                at += Vector2.Normalize(to - at) * step;
-                PointerMoveWorld(at);
-                Frame();
-            }
-            at = to;
-            PointerMoveWorld(at);
-            Frame();
-        }
-        if (lift) { PointerUpWorld(at); Frame(); }
-    }
+    public void DragWorld(IReadOnlyList<Vector2> points, float speed, bool lift = true) => Pointer.Drag(points, speed, lift: lift);
 }

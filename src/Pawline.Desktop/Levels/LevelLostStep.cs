@@ -19,7 +19,7 @@ public static class LevelLostStep
         driver.LoadScene(LevelScene.Name);
         var gc = MyGameController.instance;
         if (gc == null || gc.uiManager == null) { Debug.LogError("smoke: the level scene has no game controller"); return; }
-        var spot = FreeSpot();
+        var spot = LevelAttempt.FreeSpot();
         driver.PointerDownWorld(spot);
         driver.Frame();
         driver.PointerUpWorld(spot);
@@ -32,20 +32,5 @@ public static class LevelLostStep
         }
         driver.SettleAdverts();
         driver.Screenshot(Shot);
-    }
-
-    /// <summary>A point of the start overlay with no collider under it, so the tap draws nothing.</summary>
-    static Vector2 FreeSpot()
-    {
-        var cam = Camera.main!;
-        for (float y = 6f; y > -9f; y -= 0.5f)
-            for (float x = -cam.HalfWidth + 0.6f; x < cam.HalfWidth - 0.5f; x += 0.5f)
-            {
-                var p = new Vector2(x, y);
-                if (Physics2D.OverlapCircle(p, 0.3f) != null) continue;
-                var top = EventSystem.current.RaycastTop(WindowDriver.ToScreen(p));
-                if (top is not null && top.name == "StartOverlay") return p;
-            }
-        throw new InvalidOperationException("no free spot to tap on the start overlay");
     }
 }

@@ -23,27 +23,9 @@ public static class LevelSmoke
         var points = LevelAttempt.HintPath(gc);
         driver.Screenshot("level-start");
 
-        driver.PointerDownWorld(points[0]);
-        driver.Frame();
-        var at = points[0];
-        float step = StrokeFile.DefaultSpeed * driver.FrameTime;
         int half = points.Length / 2;
-        for (int i = 1; i < points.Length; i++)
-        {
-            while (Vector2.Distance(at, points[i]) > step)
-            {
-                at += Vector2.Normalize(points[i] - at) * step;
-                driver.PointerMoveWorld(at);
-                driver.Frame();
-            }
-            at = points[i];
-            driver.PointerMoveWorld(at);
-            driver.Frame();
-            if (i == half) driver.Screenshot("level-drawing");
-        }
-        driver.RunSeconds(StrokeFile.DefaultHold);
-        driver.PointerUpWorld(at);
-        driver.Frame();
+        driver.Pointer.Drag(points, StrokeFile.DefaultSpeed, StrokeFile.DefaultHold,
+            onCorner: i => { if (i == half) driver.Screenshot("level-drawing"); });
         if (gc.currentState != MyGameController.STATE.PLAYING) Debug.LogError("smoke: lifting the finger did not start play");
         driver.RunSeconds(1.5f);
         driver.Screenshot("level-playing");

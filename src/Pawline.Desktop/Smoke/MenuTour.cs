@@ -103,25 +103,7 @@ public static class MenuTour
     static void DrawHint(WindowDriver d, IReadOnlyList<Vector2> points)
     {
         WaitOutAdverts(d);
-        d.PointerDownWorld(points[0]);
-        d.Frame();
-        var at = points[0];
-        float step = StrokeFile.DefaultSpeed * d.FrameTime;
-        for (int i = 1; i < points.Count; i++)
-        {
-            while (Vector2.Distance(at, points[i]) > step)
-            {
-                at += Vector2.Normalize(points[i] - at) * step;
-                d.PointerMoveWorld(at);
-                d.Frame();
-            }
-            at = points[i];
-            d.PointerMoveWorld(at);
-            d.Frame();
-        }
-        d.RunSeconds(StrokeFile.DefaultHold);
-        d.PointerUpWorld(at);
-        d.Frame();
+        d.Pointer.Drag(points, StrokeFile.DefaultSpeed, StrokeFile.DefaultHold);
     }
 
     // A full-screen advert pauses the game (as on a phone) and would swallow a scripted tap: wait until it is closed.

@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
         AudioSystem.Backend = Audio;
         sink = line => { lock (Log) Log.Add(line); };
         Debug.AddSink(sink);
+        Pointer = new PointerScript(Engine.InputState, () => Frame(), () => FrameTime);
     }
 
     public Engine Engine { get; }
@@ -58,47 +59,25 @@ public sealed class HeadlessHost : IDisposable
 
     public bool LogContains(string text) { lock (Log) return Log.Exists(l => l.message.Contains(text, StringComparison.Ordinal)); }
 
+    /// <summary>Scripted pointer gestures on this host's frames.</summary>
+    public PointerScript Pointer { get; }
+
     // Pointer in screen pixels of the game view.
-    public void PointerDown(Vector2 screen) => Input.PointerDown(screen);
-    public void PointerMove(Vector2 screen) => Input.PointerMove(screen);
-    public void PointerUp(Vector2 screen) => Input.PointerUp(screen);
+    public void PointerDown(Vector2 screen) => Pointer.Down(screen);
+    public void PointerMove(Vector2 screen) => Pointer.Move(screen);
+    public void PointerUp(Vector2 screen) => Pointer.Up(screen);
 
     // Pointer in world units, through the main camera.
-    public Vector2 ToScreen(Vector2 world) => (Camera.main ?? throw new InvalidOperationException("no camera in the scene")).WorldToScreenPoint(world);
-    public void PointerDownWorld(Vector2 world) => PointerDown(ToScreen(world));
-    public void PointerMoveWorld(Vector2 world) => PointerMove(ToScreen(world));
-    public void PointerUpWorld(Vector2 world) => PointerUp(ToScreen(world));
+    public Vector2 ToScreen(Vector2 world) => PointerScript.ToScreen(world);
+    public void PointerDownWorld(Vector2 world) => Pointer.DownWorld(world);
+    public void PointerMoveWorld(Vector2 world) => Pointer.MoveWorld(world);
+    public void PointerUpWorld(Vector2 world) => Pointer.UpWorld(world);
 
     /// <summary>Pointer on a canvas point (design pixels).</summary>
-    public void TapCanvas(Vector2 design)
-    {
-        var s = Canvas.CanvasToScreen(design);
-        PointerDown(s); Frame(); PointerUp(s); Frame();
-    }
+    public void TapCanvas(Vector2 design) => Pointer.TapCanvas(design);
 
     /// <summary>Presses, drags through the points at <paramref name="speed"/> world units a second, one frame at a time, and lifts.</summary>
-    public void DragWorld(IReadOnlyList<Vector2> points, float speed, bool lift = true)
-    {
-        if (points.Count == 0) return;
-        PointerDownWorld(points[0]);
-        Frame();
-        var at = points[0];
-        float step = speed * FrameTime;
-        for (int i = 1; i < points.Count; i++)
-        {
-            var to = points[i];
-            while (Vector2.Distance(at, to) > step)
-            {
-                at += Vector2.Normalize(to - at) * step;
-                PointerMoveWorld(at);
-                Frame();
-            }
-            at = to;
-            PointerMoveWorld(at);
-            Frame();
-        }
-        if (lift) { PointerUpWorld(at); Frame(); }
-    }
+    public void DragWorld(IReadOnlyList<Vector2> points, float speed, bool lift = true) => Pointer.Drag(points, speed, lift: lift);
 
     public void Dispose() => Debug.RemoveSink(sink);
 }

@@ -48,7 +48,7 @@ public static class LevelAttempt
         var points = o.Stroke switch
         {
             "hint" => HintPath(gc),
-            "none" => new[] { FreeSpot(host) },
+            "none" => new[] { FreeSpot() },
             _ => stroke!.Points,
         };
         float speed = stroke?.Speed ?? o.Speed;
@@ -96,7 +96,7 @@ public static class LevelAttempt
     }
 
     /// <summary>A spot on the start overlay, clear of every collider, where a tap changes nothing but the play state.</summary>
-    public static Vector2 FreeSpot(HeadlessHost host)
+    public static Vector2 FreeSpot()
     {
         var cam = Camera.main!;
         for (float y = 6f; y > -9f; y -= 0.5f)
@@ -104,37 +104,15 @@ public static class LevelAttempt
             {
                 var p = new Vector2(x, y);
                 if (Physics2D.OverlapCircle(p, 0.3f) != null) continue;
-                var top = EventSystem.current.RaycastTop(host.ToScreen(p));
+                var top = EventSystem.current.RaycastTop(PointerScript.ToScreen(p));
                 if (top is not null && top.name == "StartOverlay") return p;
             }
         throw new InvalidOperationException("no free spot to tap on the start overlay");
     }
 
     /// <summary>Finger down on the first point, one frame at a time along the points at <paramref name="speed"/>, a rest, then up.</summary>
-    public static void Draw(HeadlessHost host, IReadOnlyList<Vector2> points, float speed, float hold, AttemptWatch? watch = null)
-    {
-        host.PointerDownWorld(points[0]);
-        Step(host, watch);
-        var at = points[0];
-        float step = speed * host.FrameTime;
-        for (int i = 1; i < points.Count; i++)
-        {
-            var to = points[i];
-            while (Vector2.Distance(at, to) > step)
-            {
-                at += Vector2.Normalize(to - at) * step;
-                host.PointerMoveWorld(at);
-                Step(host, watch);
-            }
-            at = to;
-            host.PointerMoveWorld(at);
-            Step(host, watch);
-        }
-        if (points.Count > 1)
-            for (float t = 0; t < hold; t += host.FrameTime) Step(host, watch);
-        host.PointerUpWorld(at);
-        Step(host, watch);
-    }
+    public static void Draw(HeadlessHost host, IReadOnlyList<Vector2> points, float speed, float hold, AttemptWatch? watch = null) =>
+        new PointerScript(host.Input, () => Step(host, watch), () => host.FrameTime).Drag(points, speed, hold);
 
     static void Step(HeadlessHost host, AttemptWatch? watch)
     {
