@@ -27,8 +27,12 @@ public static class SmokeCommand
         var driver = new WindowDriver(window, options.Out);
 
         EngineStep(driver, audio);
-        if (session.HasGameScenes) MenuTour.Run(driver);
-        if (session.HasGameScenes) Levels.LevelLostStep.Run(driver);
+        if (session.HasGameScenes)
+        {
+            LevelSmoke.Run(driver);
+            MenuTour.Run(driver);
+            Levels.LevelLostStep.Run(driver);
+        }
 
         var table = new Table().AddColumn("step").AddColumn("screenshot");
         foreach (var shot in driver.Screenshots) table.AddRow(Markup.Escape(Path.GetFileNameWithoutExtension(shot)), Markup.Escape(shot));

@@ -203,9 +203,10 @@ public abstract class Collider2D : Component
         if (!Near(o, mapOrigin) || !Near(x, mapX) || !Near(y, mapY)) shapeDirty = true;
         if (!shapeDirty) return;
         mapOrigin = o; mapX = x; mapY = y;
-        RemoveFixtures();
-        builder.Begin(this, target, o, x, y);
+        // Fixtures whose piece comes out unchanged are kept: a growing band changes only its newest pieces.
+        builder.Begin(this, target, o, x, y, fixtures);
         Build(builder);
+        builder.End();
         shapeDirty = false;
         if (rb is not null) world.MarkMassDirty(rb);
     }

@@ -53,6 +53,19 @@ public sealed class PolygonCollider2D : Collider2D
         MarkShapeDirty();
     }
 
+    /// <summary>
+    /// Declares that every path is a band's outline written as facing pairs: of n points, point k faces point n−1−k
+    /// (one side from the far end back to the start, then the other side forward). The pieces are then the hulls of
+    /// consecutive pairs, found in linear time and solid however the band crosses itself, instead of the general
+    /// decomposition, which tests the path for crossings first.
+    /// </summary>
+    public bool pathsArePairedBands
+    {
+        get => pairedBands;
+        set { if (pairedBands == value) return; pairedBands = value; MarkShapeDirty(); }
+    }
+
+    bool pairedBands;
     /// <summary>The closed outline of a band (left side forward, right side back): the form of self-crossing path this
     /// collider covers band-wise, for drawing code that keeps the outline itself.</summary>
     public static Vector2[] BandOutline(IReadOnlyList<Vector2> centreLine, float width) => ShapeGeometry.BandOutline(centreLine, width);
@@ -65,6 +78,7 @@ public sealed class PolygonCollider2D : Collider2D
     {
         var pieces = new List<ShapePiece>();
         if (bandLine is not null) ShapeGeometry.BandPieces(bandLine, bandWidth, pieces);
+        else if (pairedBands) foreach (var path in paths) ShapeGeometry.PairedBandPieces(path, pieces);
         else foreach (var path in paths) ShapeGeometry.DecomposePath(path, pieces);
         foreach (var p in pieces) builder.AddPiece(p);
     }

@@ -200,8 +200,17 @@ internal static class ShapeGeometry
         return outline;
     }
 
+    /// <summary>Pieces of a band outline given as facing pairs (point k faces point n−1−k); see PolygonCollider2D.pathsArePairedBands.</summary>
+    public static void PairedBandPieces(IReadOnlyList<Vector2> path, List<ShapePiece> into)
+    {
+        if (path.Count < 4 || path.Count % 2 != 0) { DecomposePath(path, into); return; }
+        for (int i = 0; i < path.Count; i++)
+            if (!float.IsFinite(path[i].X) || !float.IsFinite(path[i].Y)) { DecomposePath(path, into); return; }
+        MirrorPieces(path, into);
+    }
+
     // Each facing pair of edges reaches a tenth into its neighbours, so joints lie inside a piece, never only on a border.
-    static void MirrorPieces(List<Vector2> p, List<ShapePiece> into)
+    static void MirrorPieces(IReadOnlyList<Vector2> p, List<ShapePiece> into)
     {
         int n = p.Count;
         Span<Vector2> piece = stackalloc Vector2[6];

@@ -169,6 +169,8 @@ public class DrawingManager : Component
         pathPolygonCollider = clone.GetComponent<PolygonCollider2D>();
         if (pathPolygonCollider != null)
         {
+            // The outline is written as facing pairs; saying so lets the physics split it per segment.
+            pathPolygonCollider.pathsArePairedBands = true;
             pathPolygonCollider.SetPath(0, Array.Empty<Vector2>());
             pathPolygonCollider.isTrigger = true;
         }

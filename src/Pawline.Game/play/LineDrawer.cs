@@ -23,6 +23,8 @@ public class LineDrawer : Component
         if (Mover == null) return;
         Mover.transform.DOLocalPath(pathArr, DrawingTime, PathType.Linear, 10).OnStart(() =>
         {
+            var pen = Mover.GetComponent<SpriteRenderer>();
+            if (pen != null) pen.enabled = true;
             if (Renderer == null) return;
             Renderer.enabled = true;
             Renderer.time = 100000f; // the drawn hint stays for the rest of the attempt

@@ -29,6 +29,9 @@ public static class LevelAttempt
     public static LevelAttemptResult Run(LevelAttemptOptions o)
     {
         if (o.Level < 1) throw new ArgumentOutOfRangeException(nameof(o), "the level number starts at 1");
+        int count = LevelFiles.Count();
+        if (o.Level > count)
+            throw new InvalidOperationException($"there is no level template {o.Level}: {count} level file(s) in {LevelFiles.LevelsDirectory}");
         var stroke = o.Stroke is "hint" or "none" ? null : StrokeFile.Read(o.Stroke);
         using var host = new HeadlessHost(o.Seed, o.Store);
         GameSetup.Register();

@@ -11,6 +11,7 @@ public static class LevelScene
 
     static readonly Color White = Color.white;
     static readonly Color Gold = new(1f, 0.84f, 0.2f);
+    static readonly Color Green = new(0.3f, 0.75f, 0.35f), Purple = new(0.6f, 0.4f, 0.85f), Blue = new(0.3f, 0.55f, 0.9f);
 
     public static void Register()
     {
@@ -105,8 +106,8 @@ public static class LevelScene
         block.transform.SetParent(go.transform, false);
         var line = block.AddComponent<LineRenderer>();
         line.dashed = true;
-        line.startColor = line.endColor = new Color(0.9f, 0.1f, 0.1f);
-        line.startWidth = line.endWidth = 0.12f;
+        line.startColor = line.endColor = new Color(1f, 0.15f, 0.1f);
+        line.startWidth = line.endWidth = 0.16f;
         line.sortingOrder = 60;
         line.positionCount = 2;
         block.SetActive(false);
@@ -120,7 +121,7 @@ public static class LevelScene
         var overlay = LevelSceneUi.Picture(canvas, "StartOverlay", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight),
             "", new Color(1f, 1f, 1f, 0f), catchesPointer: true);
         overlay.gameObject.AddComponent<PressButton>().onClick.AddListener(gc.MouseDown);
-        LevelSceneUi.Label(overlay.transform, "Prompt", new Vector2(0, 520), "DRAW ONE LINE TO PROTECT THE DOG", 54, White, 1000);
+        LevelSceneUi.Label(overlay.transform, "Prompt", new Vector2(0, 420), "DRAW ONE LINE TO PROTECT THE DOG", 54, White, 1000);
         gc.Image = overlay.gameObject;
 
         ui.levelText = LevelSceneUi.Label(canvas, "LevelText", new Vector2(0, 860), "LEVEL 1", 72, White, 500);
@@ -135,8 +136,10 @@ public static class LevelScene
         var balance = LevelSceneUi.Label(canvas, "CoinBalance", new Vector2(440, 860), "0", 56, Gold, 180);
         balance.gameObject.AddComponent<cashHandler>().myCash = balance;
 
-        var holder = LevelSceneUi.Picture(canvas, "FillerHolder", new Vector2(0, 740), new Vector2(660, 60), "bar/back", White);
-        var fill = LevelSceneUi.Picture(holder.transform, "Fill", Vector2.Zero, new Vector2(636, 40), "bar/fill", new Color(0.25f, 0.75f, 0.35f));
+        var holder = LevelSceneUi.Picture(canvas, "FillerHolder", new Vector2(0, 740), new Vector2(660, 60), "", new Color(0.1f, 0.12f, 0.2f, 0.55f));
+        holder.cornerRadius = 30f;
+        var fill = LevelSceneUi.Picture(holder.transform, "Fill", Vector2.Zero, new Vector2(636, 40), "", new Color(0.3f, 0.8f, 0.4f));
+        fill.cornerRadius = 20f;
         fill.filled = true;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
@@ -163,16 +166,16 @@ public static class LevelScene
         ui.collectionControll = coins;
         void ShowCoins() => container.SetActive(true);
 
-        ui.winPanel = Panel(canvas, "WinPanel", "panel/win", "WELL DONE!", "+150", p =>
+        ui.winPanel = Panel(canvas, "WinPanel", new Color(1f, 0.95f, 0.8f), "WELL DONE!", "+150", p =>
         {
-            LevelSceneUi.Button(p, "NextButton", new Vector2(0, -40), new Vector2(520, 140), "button/green", "NEXT", () => { ui.NextLevel(); ShowCoins(); });
-            LevelSceneUi.Button(p, "DoubleButton", new Vector2(0, -200), new Vector2(520, 140), "button/ad", "x2 COINS", () => { ui.CoinDouble(); ShowCoins(); });
-            LevelSceneUi.Button(p, "HomeButton", new Vector2(0, -350), new Vector2(300, 110), "button/blue", "HOME", () => { ui.Home(); ShowCoins(); });
+            LevelSceneUi.Button(p, "NextButton", new Vector2(0, -40), new Vector2(520, 140), "button", "NEXT", () => { ui.NextLevel(); ShowCoins(); }, Green);
+            LevelSceneUi.Button(p, "DoubleButton", new Vector2(0, -200), new Vector2(520, 140), "button", "x2 COINS", () => { ui.CoinDouble(); ShowCoins(); }, Purple);
+            LevelSceneUi.Button(p, "HomeButton", new Vector2(0, -350), new Vector2(300, 110), "button", "HOME", () => { ui.Home(); ShowCoins(); }, Blue);
         });
-        ui.failPanel = Panel(canvas, "FailPanel", "panel/fail", "OH NO!", "+120", p =>
+        ui.failPanel = Panel(canvas, "FailPanel", new Color(0.85f, 0.9f, 1f), "OH NO!", "+120", p =>
         {
-            LevelSceneUi.Button(p, "ReplayButton", new Vector2(0, -60), new Vector2(520, 140), "button/green", "REPLAY", () => { ui.Replay(); ShowCoins(); });
-            LevelSceneUi.Button(p, "HomeButton", new Vector2(0, -240), new Vector2(300, 110), "button/blue", "HOME", () => { ui.Home(); ShowCoins(); });
+            LevelSceneUi.Button(p, "ReplayButton", new Vector2(0, -60), new Vector2(520, 140), "button", "REPLAY", () => { ui.Replay(); ShowCoins(); }, Green);
+            LevelSceneUi.Button(p, "HomeButton", new Vector2(0, -240), new Vector2(300, 110), "button", "HOME", () => { ui.Home(); ShowCoins(); }, Blue);
         });
 
         // The container stays the last child: its coins fly over the panels.
@@ -196,10 +199,10 @@ public static class LevelScene
         return img.gameObject;
     }
 
-    static GameObject Panel(Transform canvas, string name, string sprite, string title, string reward, Action<Transform> buttons)
+    static GameObject Panel(Transform canvas, string name, Color tint, string title, string reward, Action<Transform> buttons)
     {
         // The panel catches the pointer so nothing behind it reacts while it is up.
-        var img = LevelSceneUi.Picture(canvas, name, new Vector2(0, -120), new Vector2(860, 960), sprite, White, catchesPointer: true);
+        var img = LevelSceneUi.Picture(canvas, name, new Vector2(0, -120), new Vector2(860, 960), "panel", tint, catchesPointer: true);
         img.cornerRadius = 40f;
         LevelSceneUi.Label(img.transform, "Title", new Vector2(0, 360), title, 90, White, 800);
         var row = LevelSceneUi.Node(img.transform, "Reward", new Vector2(0, 190));

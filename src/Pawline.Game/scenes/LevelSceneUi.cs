@@ -36,9 +36,10 @@ public static class LevelSceneUi
         return t;
     }
 
-    public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, string sprite, string label, Action onClick)
+    public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, string sprite, string label, Action onClick,
+        Color? color = null)
     {
-        var img = Picture(parent, name, position, size, sprite, Color.white, catchesPointer: true);
+        var img = Picture(parent, name, position, size, sprite, color ?? Color.white, catchesPointer: true);
         img.cornerRadius = 28f;
         var b = img.gameObject.AddComponent<ButtonZ>();
         b.onClick.AddListener(onClick);

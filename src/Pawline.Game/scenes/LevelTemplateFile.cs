@@ -70,6 +70,7 @@ public sealed class LevelTemplateFile
         sprite.sprite = "hint/pen";
         sprite.size = new Vector2(0.9f, 0.9f);
         sprite.sortingOrder = 45;
+        sprite.enabled = false; // the pen shows itself when a tip is taken
         var trail = pen.AddComponent<TrailRenderer>();
         float width = Adjustment.instance?.lineThickness is > 0f and var w ? w : 0.25f;
         trail.startWidth = trail.endWidth = width;

@@ -99,13 +99,36 @@ internal static class PlayLevelObjects
         return level =>
         {
             var go = Obstacle(level, name, "polygon", pos, rot, material, target);
+            // The picture stands on a child at the middle of the outline's bounds; the variant carries the outline
+            // in the picture's own coordinates (−0.5..0.5), since a sprite knows only its rectangle.
             var (min, max) = Polygons.Bounds(pts);
-            go.GetComponent<SpriteRenderer>()!.size = max - min;
+            Destroy(go.GetComponent<SpriteRenderer>());
+            var look = level.Add("Look", (min + max) / 2, 0f, go.transform);
+            var sprite = look.AddComponent<SpriteRenderer>();
+            sprite.sprite = "obstacle/polygon";
+            sprite.size = max - min;
+            sprite.variant = PolygonVariant(material, pts, min, max);
             var col = go.AddComponent<PolygonCollider2D>();
             col.SetPath(0, pts);
             col.sharedMaterial = level.Material(material);
         };
     }
+
+    static string PolygonVariant(string material, Vector2[] pts, Vector2 min, Vector2 max)
+    {
+        var size = max - min;
+        var sb = new System.Text.StringBuilder(material).Append('|');
+        for (int i = 0; i < pts.Length; i++)
+        {
+            var q = (pts[i] - (min + max) / 2) / size;
+            if (i > 0) sb.Append(';');
+            sb.Append(q.X.ToString("0.####", System.Globalization.CultureInfo.InvariantCulture)).Append(',')
+              .Append(q.Y.ToString("0.####", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
+
+    static void Destroy(EngineObject? o) => EngineObject.Destroy(o);
 
     static LevelObjectBuilder ParseGuide(LevelObject e)
     {

@@ -159,4 +159,22 @@ public class GameControllerTests
         Assert.Equal(Vector2.Zero, skin.localPosition);
         Assert.Equal(0f, skin.localEulerZ);
     }
+
+    [Fact]
+    public void Testing_plays_the_testing_level_but_the_enemy_follows_the_stored_level()
+    {
+        using var dir = new TempLevels(40);
+        using var h = new LevelHost(levelsDir: dir.Dir, prefs: new[] { ("FirstLevelselecte", 20), ("UnlockLevel", 81) });
+        var gc = EngineObject.Instantiate(new Template("Controller", () =>
+        {
+            var c = new GameObject("GameController").AddComponent<MyGameController>();
+            c.Testing = true;
+            c.TestingLevelIndex = 12;
+            c.maxLevel = 40;
+            c.Skins = ActorTemplates.DogSkins();
+            return c.gameObject;
+        })).GetComponent<MyGameController>()!;
+        Assert.Equal(13, TemplateNumber(gc));
+        Assert.Equal(2, gc.EnemyType);
+    }
 }
