@@ -5,24 +5,24 @@ using RColor = Raylib_cs.Color;
 namespace Pawline.Desktop.Art;
 
 /// <summary>
-/// The actors and hazards: dogs "dog/0".."dog/7" (faces from the animator: "Hurt", "Worried"), the placeholder dog,
+/// The actors and hazards: dogs "dog/0", "dog/1", ... (eight looks, in store order) (faces from the animator: "Hurt", "Worried"), the placeholder dog,
 /// the five enemies with beating wings, the hive, lava, water, spikes, glass (whole and cracked), the danger-zone
 /// sign and the effect particles.
 /// </summary>
 [ArtProvider]
 public static class ActorArt
 {
-    // Fur, patch, ear, belly per skin, in store order.
+    // Fur, patch, ear, belly and ear style per skin, in store order.
     static readonly (uint fur, uint patch, uint ear, uint belly, int style)[] dogs =
     [
-        (0xE8B36A, 0xC98A3E, 0x8A5A2B, 0xFCE8C8, 0), // Biscuit: tan with floppy ears
-        (0x5B5B66, 0x2F2F36, 0x24242A, 0xB9B9C4, 1), // Pepper: grey with pointy ears
-        (0xFFFFFF, 0xF2C9A8, 0xE8A987, 0xFFF4EA, 2), // Mochi: white with a round patch
-        (0xF0A04B, 0xFFFFFF, 0xB8651E, 0xFFF1DC, 1), // Ziggy: fox-orange, white muzzle
-        (0xF5E6C8, 0x8B6B4A, 0x6B4B2E, 0xFFFBF0, 2), // Tofu: cream with a brown eye patch
-        (0xA0522D, 0x6E3516, 0x5A2A10, 0xE3B48A, 0), // Rusty: red-brown
-        (0x2C2C3A, 0xE8E8F0, 0x1A1A24, 0xDADAE6, 1), // Luna: black with a white blaze
-        (0xFFD54A, 0xE0A800, 0xC08A00, 0xFFF3B8, 0), // Bolt: golden
+        (0xE8B36A, 0xC98A3E, 0x8A5A2B, 0xFCE8C8, 0), // tan with floppy ears
+        (0x5B5B66, 0x2F2F36, 0x24242A, 0xB9B9C4, 1), // grey with pointy ears
+        (0xFFFFFF, 0xF2C9A8, 0xE8A987, 0xFFF4EA, 2), // white with a round patch
+        (0xF0A04B, 0xFFFFFF, 0xB8651E, 0xFFF1DC, 1), // fox-orange, white muzzle
+        (0xF5E6C8, 0x8B6B4A, 0x6B4B2E, 0xFFFBF0, 2), // cream with a brown eye patch
+        (0xA0522D, 0x6E3516, 0x5A2A10, 0xE3B48A, 0), // red-brown
+        (0x2C2C3A, 0xE8E8F0, 0x1A1A24, 0xDADAE6, 1), // black with a white blaze
+        (0xFFD54A, 0xE0A800, 0xC08A00, 0xFFF3B8, 0), // golden
     ];
 
     public static void Register(ArtRegistry r)
