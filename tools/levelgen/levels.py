@@ -167,7 +167,7 @@ def build_all():
 
 # The shapes above are laid out with the ground at -6; the view looks best with the play a little higher.
 SHIFT = 2.0
-HIVE_CEILING = 4.3
+HIVE_CEILING = 3.0
 
 
 def lift(lv):

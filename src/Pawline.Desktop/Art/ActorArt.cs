@@ -228,39 +228,52 @@ public static class ActorArt
 
     // ---- hazards ----------------------------------------------------------------------------------------------
 
+    // Surface details keep their size on screen however big the pool is: lengths in pixels, turned into local units.
+    static float Px(in ArtContext ctx, float pixels, bool vertical) => pixels / MathF.Max(1f, vertical ? ctx.Size.Y : ctx.Size.X);
+
     static void Lava(in ArtContext ctx)
     {
         float glow = 0.5f + 0.5f * MathF.Sin(ctx.Time * 2.2f);
         Paint.GradientRect(ctx, 0, 0, 1, 1, C(ctx, 0xFF7A1A), C(ctx, 0xB3200F));
-        Paint.Rect(ctx, 0, 0.5f - 0.06f, 1, 0.12f, Colors.Lerp(C(ctx, 0xFFB02E), C(ctx, 0xFFE36B), glow));
-        float aspect = ctx.Size.Y > 0 ? ctx.Size.X / ctx.Size.Y : 1;
-        int bubbles = Math.Clamp((int)(aspect * 3), 2, 24);
+        float crust = Px(ctx, 10f, true);
+        Paint.Rect(ctx, 0, 0.5f - crust / 2, 1, crust, Colors.Lerp(C(ctx, 0xFFB02E), C(ctx, 0xFFE36B), glow));
+        // Bubbles rise through the top of the pool and pop at the surface.
+        float band = MathF.Min(0.9f, Px(ctx, 60f, true));
+        int bubbles = Math.Clamp((int)(ctx.Size.X / 28f), 2, 40);
+        float radius = 5f / MathF.Max(1f, MathF.Min(ctx.Size.X, ctx.Size.Y)); // Circle takes a share of the shorter side
         for (int i = 0; i < bubbles; i++)
         {
             float phase = (ctx.Time * (0.5f + 0.13f * (i % 3)) + i * 0.37f) % 1f;
             float x = -0.5f + (i + 0.5f) / bubbles + MathF.Sin(i * 12.9f) * 0.3f / bubbles;
-            float y = -0.35f + phase * 0.8f;
-            float r = 0.12f * (1f - phase * 0.6f);
-            Paint.Circle(ctx, x, MathF.Min(y, 0.44f), r, C(ctx, 0xFFD045, (byte)(200 * (1 - phase))));
+            float y = 0.5f - band + phase * band;
+            Paint.Circle(ctx, x, y, radius * (1.3f - phase * 0.6f), C(ctx, 0xFFD045, (byte)(210 * (1 - phase))));
         }
-        Paint.Rect(ctx, 0, 0.5f, 1, 0.03f, C(ctx, 0xFFF2B0, (byte)(120 + 100 * glow)));
+        // A slow glow deeper down.
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -0.3f + i * 0.3f + 0.05f * MathF.Sin(ctx.Time * 0.7f + i);
+            Paint.Ellipse(ctx, x, 0.5f - band * 1.6f, 0.12f, Px(ctx, 10f, true), C(ctx, 0xFF9A3A, (byte)(60 + 50 * glow)));
+        }
+        Paint.Rect(ctx, 0, 0.5f, 1, Px(ctx, 2.5f, true), C(ctx, 0xFFF2B0, (byte)(120 + 100 * glow)));
     }
 
     static void Water(in ArtContext ctx)
     {
         Paint.GradientRect(ctx, 0, 0, 1, 1, C(ctx, 0x4FB3F0, 230), C(ctx, 0x1D5FA8, 240));
-        float aspect = ctx.Size.Y > 0 ? ctx.Size.X / ctx.Size.Y : 1;
-        int waves = Math.Clamp((int)(aspect * 4), 3, 40);
+        int waves = Math.Clamp((int)(ctx.Size.X / 22f), 3, 60);
+        float ry = Px(ctx, 4f, true), lift = Px(ctx, 3f, true);
         for (int i = 0; i < waves; i++)
         {
             float x = -0.5f + (i + 0.5f) / waves;
-            float y = 0.46f + 0.03f * MathF.Sin(ctx.Time * 2.5f + i * 1.3f);
-            Paint.Ellipse(ctx, x, y, 0.6f / waves, 0.05f, C(ctx, 0x9FE0FF, 220));
+            float y = 0.5f - ry + lift * MathF.Sin(ctx.Time * 2.5f + i * 1.3f);
+            Paint.Ellipse(ctx, x, y, 0.6f / waves, ry, C(ctx, 0x9FE0FF, 220));
         }
+        // Rings spreading on the surface.
         for (int i = 0; i < 3; i++)
         {
             float phase = (ctx.Time * 0.4f + i / 3f) % 1f;
-            Paint.Ellipse(ctx, -0.3f + i * 0.3f, 0.1f - i * 0.15f, 0.05f + phase * 0.15f, 0.02f + phase * 0.04f, C(ctx, 0xCFF1FF, (byte)(120 * (1 - phase))));
+            float y = 0.5f - Px(ctx, 18f + 14f * i, true);
+            Paint.Ellipse(ctx, -0.3f + i * 0.3f, y, 0.04f + phase * 0.12f, Px(ctx, 2f + 5f * phase, true), C(ctx, 0xCFF1FF, (byte)(120 * (1 - phase))));
         }
     }
 
