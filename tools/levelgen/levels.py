@@ -8,7 +8,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from geometry import GROUND_TOP as G, LINE_CLEAR, arc, dome, polyline, pt, r, stroke_length
+from geometry import GROUND_TOP as G, LINE_CLEAR, arc, dome, hooked_dome, polyline, pt, r, stroke_length
 from objects import *
 
 LEVELS = []
@@ -65,7 +65,7 @@ def build_all():
     # 3. Bees that come in low.
     level("Low flyers", dome(2, G, 1.6, 2.2), [ground(), dog(2), hive(-4.2, -2, 6)])
     # 4. A dog up on a ledge.
-    level("On the ledge", dome(1.6, -3, 1.35, 1.9), [ground(), shelf(1.6, -3, 3.2), dog(1.6, -3), hive(-3.4, 3.5, 6)])
+    level("On the ledge", hooked_dome(1.6, -3, 1.6), [ground(), shelf(1.6, -3, 3.2), dog(1.6, -3), hive(-3.4, 3.5, 6)])
     # 5. Two dogs side by side.
     level("Best friends", dome(0, G, 2.2, 2.4, 11), [ground(), dog(-0.7), dog(0.7), hive(0, 3.5, 7)])
     # 6. Two hives.
@@ -79,11 +79,11 @@ def build_all():
     # 9. Lava: bees that fly into it burn.
     level("Hot floor", dome(-2.6, G), [ground(x1=-0.6), pool("lava", -0.6, 5.7, G - 0.3), dog(-2.6), hive(3.4, 3, 7)])
     # 10. An island in the lava.
-    level("Lava island", dome(0, -4, 1.3, 1.9), [pool("lava", -5.7, 5.7, G), box(0, -5.5, 3, 3), dog(0, -4), hive(-3.5, 3, 7)] + W)
+    level("Lava island", hooked_dome(0, -4, 1.5), [pool("lava", -5.7, 5.7, G), box(0, -5.5, 3, 3), dog(0, -4), hive(-3.5, 3, 7)] + W)
     # 11. Water.
-    level("Splash", dome(2.5, -5, 1.35, 1.9), [pool("water", -5.7, 5.7, G), box(2.5, -5.75, 3.2, 1.5), dog(2.5, -5), hive(-3.6, 2.5, 7)] + W)
+    level("Splash", hooked_dome(2.5, -5, 1.6, hang=0.5), [pool("water", -5.7, 5.7, G), box(2.5, -5.75, 3.2, 1.5), dog(2.5, -5), hive(-3.6, 2.5, 7)] + W)
     # 12. Spikes.
-    level("Spiky", dome(0, -4, 1.4, 2.0), [ground(), spikes(-5.7, 5.7, G), box(0, -4.8, 3.2, 1.6), dog(0, -4), hive(3.8, 3, 8)] + W)
+    level("Spiky", hooked_dome(0, -4, 1.6), [ground(), spikes(-5.7, 5.7, G), box(0, -4.8, 3.2, 1.6), dog(0, -4), hive(3.8, 3, 8)] + W)
     # 13. Glass breaks a while after it is touched.
     level("Glass house", dome(0, G, 1.45, 2.0), [ground(), glass(-1.95, -4.6, 2.8, 0.3, 90), glass(1.95, -4.6, 2.8, 0.3, 90),
                                               glass(0, -3.05, 4.2, 0.3), dog(0), hive(0, 3, 8)])
@@ -126,7 +126,7 @@ def build_all():
     level("Islands", isles, [pool("water", -5.7, 5.7, G), box(-3, -5.75, 2.8, 1.5), box(3, -5.75, 2.8, 1.5),
                              box(0, -5.75, 4, 1.5), dog(-3, -5), dog(3, -5), hive(0, 3.5, 9)] + W, drawing_time=6)
     # 29. A dog on a high pillar, bees from below.
-    level("Lookout", dome(1.5, -1, 1.3, 1.8), [ground(), box(1.5, -3.5, 2.8, 5), dog(1.5, -1), hive(-4, -4, 8)])
+    level("Lookout", hooked_dome(1.5, -1, 1.4), [ground(), box(1.5, -3.5, 2.8, 5), dog(1.5, -1), hive(-4, -4, 8)])
     # 30. Two pits side by side, one lid.
     level("Twin pits", lid_at(0, -3.2, 3.6, 0.6), [ground(), wall(-3.6, G, -3.2), wall(0, G, -3.2), wall(3.6, G, -3.2),
                                                     dog(-1.8), dog(1.8), hive(0, 3.5, 10)], drawing_time=5)
@@ -147,7 +147,7 @@ def build_all():
     far = dome(-3.1, G, 1.35, 1.9, 8) + polyline((-1.75, G + LINE_CLEAR), (1.75, G + LINE_CLEAR)) + dome(3.1, G, 1.35, 1.9, 8)
     level("Long way round", far, [ground(), dog(-3.1), dog(3.1), hive(0, 3.5, 10)], drawing_time=6, ink=1.05)
     # 36. A spike pit all round the pillar, bees low on both sides.
-    level("Gauntlet", dome(0, -3.5, 1.2, 1.8), [ground(), spikes(-5.7, 5.7, G), box(0, -4.6, 2.6, 2.2), dog(0, -3.5),
+    level("Gauntlet", hooked_dome(0, -3.5, 1.3, 1.8), [ground(), spikes(-5.7, 5.7, G), box(0, -4.6, 2.6, 2.2), dog(0, -3.5),
                                                  hive(-4.3, -2, 6), hive(4.3, -2, 6)] + W)
     # 37. Thin ice over lava, in the fog.
     level("Fog on the ice", ring(0, -2.3, 1.2, start=210), [pool("lava", -5.7, 5.7, G), glass(0, -3.75, 5, 0.3), cloud(0, -1.4, 5.2, 1.4),

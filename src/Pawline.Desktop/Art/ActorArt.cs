@@ -294,8 +294,8 @@ public static class ActorArt
 
     static void Glass(in ArtContext ctx, bool cracked)
     {
-        Paint.Rect(ctx, 0, 0, 1, 1, C(ctx, 0xBFE8FF, 150));
-        Paint.Rect(ctx, 0, 0, 0.96f, 0.9f, C(ctx, 0xE6F7FF, 90));
+        Paint.Rect(ctx, 0, 0, 1, 1, C(ctx, 0x9ED6F5, 200));
+        Paint.Rect(ctx, 0, 0, 0.96f, 0.9f, C(ctx, 0xD8F1FF, 120));
         Paint.Line(ctx, -0.35f, 0.3f, -0.15f, -0.3f, 0.04f, C(ctx, 0xFFFFFF, 170));
         Paint.Line(ctx, -0.2f, 0.35f, -0.05f, -0.1f, 0.025f, C(ctx, 0xFFFFFF, 130));
         if (cracked)
@@ -312,7 +312,7 @@ public static class ActorArt
             }
             Paint.Circle(ctx, c0.X, c0.Y, 0.05f, crack);
         }
-        Paint.RoundRectLines(ctx, 0, 0, 1, 1, 0.02f, 0.03f, C(ctx, 0x8FC6E6, 220));
+        Paint.RoundRectLines(ctx, 0, 0, 1, 1, 0.02f, 0.06f, C(ctx, 0x5B9CC8, 240));
     }
 
     static void DangerSign(in ArtContext ctx)
