@@ -132,7 +132,8 @@ def build_all():
                                                     dog(-1.8), dog(1.8), hive(0, 3.5, 10)], drawing_time=5)
     # ---- hard -------------------------------------------------------------------------------------------------
     # 31. A swarm from three sides.
-    level("Swarm", dome(0, G, 1.6, 2.2), [ground(), dog(0), hive(-4.3, 0, 6), hive(0, 3.5, 6), hive(4.3, 0, 6)])
+    level("Swarm", hooked_dome(0, -3.5, 1.0, 1.8), [pool("water", -5.7, 5.7, G), box(0, -4.75, 2.0, 2.5), dog(0, -3.5),
+                                                   hive(-4.3, -1, 6), hive(0, 3.5, 6), hive(4.3, -1, 6)] + W, ink=1.1)
     # 32. A glass house on a lava island.
     level("Hothouse", dome(0, -4, 1.3, 1.9), [pool("lava", -5.7, 5.7, G), box(0, -5.5, 3.2, 3),
                                               glass(-1.9, -2.6, 2.8, 0.3, 90), glass(1.9, -2.6, 2.8, 0.3, 90), glass(0, -1.05, 4.1, 0.3),
