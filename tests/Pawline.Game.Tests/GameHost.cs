@@ -9,19 +9,16 @@ sealed class GameHost : IDisposable
 {
     public GameHost(IPrefsStore? prefs = null)
     {
+        statics = new GameStatics(FixtureContent.Root, FixtureContent.Levels);
         Host = new HeadlessHost(prefs: prefs);
         // Clips are made once per process; with them ready the audio manager gets them at once.
         SoundBank.MakeAll(SkinCatalog.Count);
-        cashHandler.instance = null;
-        MyAudioManager.instance = null;
-        BgCoustomizer.Index = 0;
-        LevelSelector.currentPage = 0;
-        MyGameController.SkinIndex = 0;
-        Haptics.Clear();
         GameSetup.Register();
         // A stand-in level scene, so menu tests do not depend on level content.
         SceneManager.AddScene("Level", () => new GameObject("LevelStub"));
     }
+
+    readonly GameStatics statics;
 
     public HeadlessHost Host { get; }
 
@@ -31,5 +28,9 @@ sealed class GameHost : IDisposable
 
     public static int Int(string key, int def = -999) => PlayerPrefs.HasKey(key) ? PlayerPrefs.GetInt(key, def) : def;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        statics.Dispose();
+    }
 }

@@ -7,29 +7,16 @@ namespace Pawline.Game.Tests;
 /// <summary>A headless level scene with chosen prefs: the fixture most play tests start from.</summary>
 public sealed class LevelHost : IDisposable
 {
+    /// <param name="levelsDir">Folder of the level files; the fixture levels (see <see cref="FixtureContent"/>) when null.</param>
     public LevelHost(int seed = 1, string? levelsDir = null, params (string key, int value)[] prefs)
     {
+        statics = new GameStatics(FixtureContent.Root, levelsDir ?? FixtureContent.Levels);
         Host = new HeadlessHost(seed);
-        savedContent = Application.contentPath;
-        Application.isEditor = false;
-        Application.contentPath = RepoContent;
-        LevelFiles.Directory = levelsDir;
-        MyGameController.SkinIndex = 0;
         foreach (var (k, v) in prefs) PlayerPrefs.SetInt(k, v);
         GameSetup.Register();
     }
 
-    public static string RepoContent
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Pawline.sln"))) return Path.Combine(dir.FullName, "content");
-            throw new InvalidOperationException("repository not found");
-        }
-    }
-
-    readonly string savedContent;
+    readonly GameStatics statics;
 
     public HeadlessHost Host { get; }
     public MyGameController Game => MyGameController.instance!;
@@ -49,14 +36,8 @@ public sealed class LevelHost : IDisposable
 
     public void Dispose()
     {
-        LevelFiles.Directory = null;
-        Application.contentPath = savedContent;
-        // Static single instances outlive the engine: leave none behind for the next test.
-        MyGameController.instance = null;
-        MyAudioManager.instance = null;
-        Adjustment.instance = null;
-        cashHandler.instance = null;
         Host.Dispose();
+        statics.Dispose();
     }
 }
 

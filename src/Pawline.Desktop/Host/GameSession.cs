@@ -41,6 +41,8 @@ public sealed class GameSession : IDisposable
         Application.persistentDataPath = dataDir;
         Application.contentPath = content ?? Path.Combine(AppContext.BaseDirectory, ContentLocator.FolderName);
         Application.levelsPath = levels;
+        // A bad settings file stops the run here, before any window opens.
+        Services.OutsideServices.ConfigureFromContent();
         Application.targetFrameRate = 60;
         RunLog.Write($"pawline start: seed {seed}, data {dataDir}, content {Application.contentPath}, dev {common.Dev}");
         if (content is null) Debug.LogWarning($"no content folder found next to {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}");

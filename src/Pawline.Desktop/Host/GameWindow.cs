@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pawline.Desktop.Ads;
 using Pawline.Desktop.Art;
 using Pawline.Desktop.CommandLine;
 using Pawline.Desktop.Rendering;
@@ -32,6 +33,8 @@ public sealed class GameWindow : IDisposable
     public UiFonts Fonts { get; }
     public SceneRenderer Renderer { get; }
     public ViewRect View { get; private set; }
+    /// <summary>The simulated network's adverts, painted over the game and taking taps on them.</summary>
+    public AdOverlay Ads { get; } = new();
     /// <summary>When false the real mouse is not read (scripted runs feed the pointer themselves).</summary>
     public bool ReadMouse { get; set; } = true;
     /// <summary>Frames as fast as the machine paints them, ignoring the target frame rate (scripted runs).</summary>
@@ -76,9 +79,12 @@ public sealed class GameWindow : IDisposable
         FeedKeys();
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         Engine.Engine.Current.Loop.Tick(frameTime ?? GetFrameTime());
+        // Scripted runs feed the pointer themselves and never tap an advert's close button.
+        Ads.Update(closeByItself: !ReadMouse);
         AudioSystem.Backend.Update();
         BeginDrawing();
         Renderer.Render(View, clearWindow: true);
+        Ads.Draw(View, Art);
         EndDrawing();
     }
 
@@ -106,6 +112,7 @@ public sealed class GameWindow : IDisposable
         var at = View.ToView(GetMousePosition());
         if (IsMouseButtonPressed(MouseButton.Left) && View.Contains(GetMousePosition()))
         {
+            if (Ads.Press(View, GetMousePosition())) return;
             pointerDown = true;
             input.PointerDown(at);
         }

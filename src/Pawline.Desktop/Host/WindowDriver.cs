@@ -46,6 +46,17 @@ public sealed class WindowDriver
         return true;
     }
 
+    /// <summary>
+    /// Lets a full-screen advert asked for just now arrive, show and close (scripted runs close it by themselves), so the
+    /// next screenshot shows the game behind it. Runs at least <paramref name="arrival"/> seconds.
+    /// </summary>
+    public void SettleAdverts(float arrival = 2f)
+    {
+        RunSeconds(arrival);
+        RunUntil(() => !Application.isPaused, 15f);
+        Frame(2);
+    }
+
     /// <summary>Saves the last frame as OutDir/name.png and returns its path.</summary>
     public string Screenshot(string name)
     {

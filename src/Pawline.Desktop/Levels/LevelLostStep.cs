@@ -30,7 +30,7 @@ public static class LevelLostStep
             Debug.LogError("smoke: level 1 played with no line did not end on the lose panel");
             return;
         }
-        driver.RunSeconds(0.5f);
+        driver.SettleAdverts();
         driver.Screenshot(Shot);
     }
 

@@ -78,7 +78,7 @@ public static class MenuTour
         Expect(d.RunUntil(() => ui.winPanel!.activeInHierarchy || ui.failPanel!.activeInHierarchy, 30f), "the level ends");
         Expect(ui.winPanel!.activeInHierarchy, "the hint line wins the level");
         Expect(PlayerPrefs.GetInt("UnlockLevel", 0) == unlock + 1, "a win advances \"UnlockLevel\"");
-        d.RunSeconds(0.6f);
+        d.SettleAdverts();
         d.Screenshot("level-won");
 
         var next = GameObject.Find("NextButton")!.GetComponent<ButtonZ>()!;
@@ -102,6 +102,7 @@ public static class MenuTour
     // The finger along the hint's corners at the simulated drawing speed, a short rest, then up.
     static void DrawHint(WindowDriver d, IReadOnlyList<Vector2> points)
     {
+        WaitOutAdverts(d);
         d.PointerDownWorld(points[0]);
         d.Frame();
         var at = points[0];
@@ -123,14 +124,19 @@ public static class MenuTour
         d.Frame();
     }
 
+    // A full-screen advert pauses the game (as on a phone) and would swallow a scripted tap: wait until it is closed.
+    static void WaitOutAdverts(WindowDriver d) => d.RunUntil(() => !Application.isPaused, 10f);
+
     static void Tap(WindowDriver d, Vector2 design)
     {
+        WaitOutAdverts(d);
         d.TapCanvas(design);
         d.Frame(2);
     }
 
     static void Key(WindowDriver d, KeyCode key)
     {
+        WaitOutAdverts(d);
         var input = Engine.Engine.Current.InputState;
         input.KeyDown(key);
         d.Frame();

@@ -9,7 +9,11 @@ public class ClipFeeder : Component
     public MyAudioManager? manager;
     Task? making;
 
-    public override void Awake() => making = Task.Run(() => SoundBank.MakeAll(SkinCatalog.Count));
+    // Clips made earlier in the run need no worker: waiting on one would tie the hand-over to thread-pool timing
+    // instead of the next frame.
+    public override void Awake() => making = SoundBank.IsReady(SkinCatalog.Count)
+        ? Task.CompletedTask
+        : Task.Run(() => SoundBank.MakeAll(SkinCatalog.Count));
 
     public override void Update()
     {

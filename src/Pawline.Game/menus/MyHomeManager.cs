@@ -6,7 +6,10 @@ public class MyHomeManager : Component
     public GameObject? levelPanel;
     public GameObject? settingPanel;
 
-    // The banner request of the home screen joins when the ad mediator exists; until then there is none to ask.
+    public override void Start()
+    {
+        if (AdsMediatorManagerZR.instance != null) AdsMediatorManagerZR.instance.showBanner();
+    }
 
     /// <summary>Plays the next level to play: the stored progress becomes the level shown.</summary>
     public void Play()

@@ -147,7 +147,11 @@ public static class LevelScene
         gc.fillimage = fill;
         gc.FillerHolder = holder.gameObject;
 
-        var tipsAd = LevelSceneUi.Button(canvas, "TipsBtnWithAd", new Vector2(430, 620), new Vector2(150, 150), "tips/ad", "", gc.ActiveTutorial);
+        // The advert-paid tip shows the hint once a rewarded advert has been watched to the end.
+        RewardController? hintAd = null;
+        var tipsAd = LevelSceneUi.Button(canvas, "TipsBtnWithAd", new Vector2(430, 620), new Vector2(150, 150), "tips/ad", "", () => hintAd!.PlayRewardedVideo());
+        hintAd = tipsAd.gameObject.AddComponent<RewardController>();
+        hintAd.adCompletedEvent.AddListener(gc.ActiveTutorial);
         var tipsFree = LevelSceneUi.Button(canvas, "TipsBtnWithOutAd", new Vector2(430, 620), new Vector2(150, 150), "tips/free", "", gc.ActiveTutorial);
         tipsAd.gameObject.SetActive(false);
         tipsFree.gameObject.SetActive(false);
@@ -169,7 +173,10 @@ public static class LevelScene
         ui.winPanel = Panel(canvas, "WinPanel", new Color(1f, 0.95f, 0.8f), "WELL DONE!", "+150", p =>
         {
             LevelSceneUi.Button(p, "NextButton", new Vector2(0, -40), new Vector2(520, 140), "button", "NEXT", () => { ui.NextLevel(); ShowCoins(); }, Green);
-            LevelSceneUi.Button(p, "DoubleButton", new Vector2(0, -200), new Vector2(520, 140), "button", "x2 COINS", () => { ui.CoinDouble(); ShowCoins(); }, Purple);
+            // Double coins are paid for by a completed rewarded advert.
+            var doubleAd = p.gameObject.AddComponent<RewardController>();
+            doubleAd.adCompletedEvent.AddListener(() => { ui.CoinDouble(); ShowCoins(); });
+            LevelSceneUi.Button(p, "DoubleButton", new Vector2(0, -200), new Vector2(520, 140), "button", "x2 COINS", doubleAd.PlayRewardedVideo, Purple);
             LevelSceneUi.Button(p, "HomeButton", new Vector2(0, -350), new Vector2(300, 110), "button", "HOME", () => { ui.Home(); ShowCoins(); }, Blue);
         });
         ui.failPanel = Panel(canvas, "FailPanel", new Color(0.85f, 0.9f, 1f), "OH NO!", "+120", p =>

@@ -10,6 +10,7 @@ public static class StartupScene
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = new Color(1f, 0.78f, 0.35f);
         AudioManagerFactory.Create();
+        AdsSetup.CreatePersistentObjects();
         // Applies the stored music and sound switches from the first frame on.
         new GameObject("Settings").AddComponent<SettingManager>();
 

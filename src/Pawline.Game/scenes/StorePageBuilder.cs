@@ -70,8 +70,10 @@ public static class StorePageBuilder
         var buy = MenuUi.Button("BuyButton", window.transform, new Vector2(0, -140), new Vector2(480, 150), MenuUi.Green, "", 0, store.buyButtonFunc_YES);
         MenuUi.Picture("Coin", buy.transform, new Vector2(-110, 0), new Vector2(80, 80), "ui/coin");
         store.popTextPrice = MenuUi.Label("Price", buy.transform, new Vector2(40, 0), new Vector2(260, 120), "0", 72, Color.white, outline: true);
-        // Until adverts are wired, the advert button grants the reward itself.
-        var ad = MenuUi.Button("AdButton", window.transform, new Vector2(0, -310), new Vector2(480, 130), MenuUi.Purple, "WATCH AD", 56, store.UnlockWithAd);
+        // The skin comes with a completed rewarded advert.
+        var storeAd = window.gameObject.AddComponent<RewardController>();
+        storeAd.adCompletedEvent.AddListener(store.UnlockWithAd);
+        var ad = MenuUi.Button("AdButton", window.transform, new Vector2(0, -310), new Vector2(480, 130), MenuUi.Purple, "WATCH AD", 56, storeAd.PlayRewardedVideo);
         MenuUi.Picture("Play", ad.transform, new Vector2(-190, 0), new Vector2(60, 60), "ui/video");
         MenuUi.IconButton("Close", window.transform, new Vector2(340, 360), 100, MenuUi.Red, "ui/close", () => ClosePopup(store));
 

@@ -34,9 +34,8 @@ public class LevelAttemptTests
 
     static LevelAttemptResult Run(TempLevels dir, string stroke, int seed = 1, int level = 1)
     {
-        LevelFiles.Directory = dir.Dir;
-        try { return LevelAttempt.Run(new LevelAttemptOptions { Level = level, Stroke = stroke, Seed = seed }); }
-        finally { LevelFiles.Directory = null; MyGameController.instance = null; cashHandler.instance = null; }
+        using var statics = new GameStatics(FixtureContent.Root, dir.Dir);
+        return LevelAttempt.Run(new LevelAttemptOptions { Level = level, Stroke = stroke, Seed = seed });
     }
 
     [Fact]

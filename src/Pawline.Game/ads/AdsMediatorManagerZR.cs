@@ -1,0 +1,303 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Pawline.Game;
+
+/// <summary>
+/// The one advert coordinator: after start-up it hands each unit handler its id and enables it in four timed load
+/// sequences; afterwards each show request runs a waterfall over that format's units in priority order (index 0 first).
+/// Banners keep a 120-second window in which a repeated request shows the banner already chosen. "RemoveAds"
+/// suppresses banners, medium rectangles and interstitials, never rewarded adverts.
+/// </summary>
+public class AdsMediatorManagerZR : Component
+{
+    const string SceneOrState = "medManager";
+
+    public static AdsMediatorManagerZR? instance;
+
+    public bool m_initializeBannerAd;
+    public bool m_initializeReactBannerAd;
+    public bool showBannerFromStart;
+    public bool m_initializeInterstitialAd;
+    public BannerSize m_bannerSize = BannerSize.SmartBanner;
+    public BannerPosition m_bannerPosition;
+    public string[] bannerAdUnitIds = [];
+    public string[] reactBannerAdUnitIds = [];
+    public string[] interstitalAdUnitIds = [];
+    public string[] rewardAdUnitIds = [];
+    public AdMob_BannerHandler[] bannerHandlers = [];
+    public AdMob_ReactBannerHandler[] reactBannerHandlers = [];
+    public AdMob_InterstitialHandler[] interHandlers = [];
+    public AdMob_RewardedVideoHandler[] rewardedHandlers = [];
+    public AdMob_BannerHandler? currentBannerHandler;
+    public AdMob_ReactBannerHandler? currentReactBHandler;
+    /// <summary>End of the banner window on the unscaled clock.</summary>
+    public static float _lastCallTimestamp;
+    public static float request_time = 120f;
+    public bool bannerIntitialized;
+    public bool reactBIntitialized;
+    public static int iCounter;
+
+    public override void Awake()
+    {
+        if (instance == null) instance = this;
+        if (m_initializeBannerAd) initialize_bannerAds_IDS();
+        m_bannerSize = BannerSize.SmartBanner;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    public override void Start() => StartCoroutine(initializeAds());
+
+    IEnumerator initializeAds()
+    {
+        yield return new WaitForSeconds(0.025f);
+        if (checkIfAdsNotRemoved() && m_initializeBannerAd) StartCoroutine(BannerSequence());
+        yield return new WaitForSeconds(0.02f);
+        if (checkIfAdsNotRemoved() && m_initializeReactBannerAd) StartCoroutine(ReactBannerSequence());
+        yield return new WaitForSeconds(0.02f);
+        if (checkIfAdsNotRemoved() && m_initializeInterstitialAd) StartCoroutine(InterstitialSequence());
+        yield return new WaitForSeconds(0.02f);
+        StartCoroutine(RewardedSequence());
+        yield return new WaitForSeconds(0.02f);
+    }
+
+    IEnumerator BannerSequence()
+    {
+        if (showBannerFromStart) requestDefaultAd();
+        for (int i = 0; i < bannerAdUnitIds.Length; i++)
+        {
+            SetUpBanner(i);
+            bannerHandlers[i].enabled = true;
+            yield return new WaitForSeconds(0.02f);
+        }
+        yield return new WaitForSeconds(0.02f);
+        bannerIntitialized = true;
+        if (showBannerFromStart) showBanner();
+    }
+
+    IEnumerator ReactBannerSequence()
+    {
+        for (int i = 0; i < reactBannerAdUnitIds.Length; i++)
+        {
+            reactBannerHandlers[i].priorityID = i;
+            reactBannerHandlers[i].bannerID = reactBannerAdUnitIds[i];
+            reactBannerHandlers[i].enabled = true;
+            yield return new WaitForSeconds(0.02f);
+        }
+        reactBIntitialized = true;
+        yield return new WaitForSeconds(0.02f);
+    }
+
+    IEnumerator InterstitialSequence()
+    {
+        for (int i = 0; i < interstitalAdUnitIds.Length; i++)
+        {
+            interHandlers[i].interstitialID = interstitalAdUnitIds[i];
+            interHandlers[i].enabled = true;
+            yield return new WaitForSeconds(0.035f);
+        }
+        yield return new WaitForSeconds(0.1f);
+    }
+
+    IEnumerator RewardedSequence()
+    {
+        for (int i = 0; i < rewardAdUnitIds.Length; i++)
+        {
+            rewardedHandlers[i].waitTime = 0.01f;
+            rewardedHandlers[i].rewardAdUnitId = rewardAdUnitIds[i];
+            rewardedHandlers[i].enabled = true;
+            yield return new WaitForSeconds(0.06f);
+        }
+        yield return new WaitForSeconds(0.1f);
+    }
+
+    void SetUpBanner(int i)
+    {
+        var h = bannerHandlers[i];
+        h.priorityID = i;
+        h.m_bannerSize = m_bannerSize;
+        h.m_bannerPosition = m_bannerPosition;
+        h.bannerID = bannerAdUnitIds[i];
+    }
+
+    public void initialize_bannerAds_IDS()
+    {
+        for (int i = 0; i < bannerAdUnitIds.Length; i++) SetUpBanner(i);
+    }
+
+    public void initSingleBanner(int i)
+    {
+        SetUpBanner(i);
+        bannerHandlers[i].enabled = true;
+    }
+
+    public void requestDefaultAd()
+    {
+        int last = bannerAdUnitIds.Length - 1;
+        if (last < 0) return;
+        initSingleBanner(last);
+        if (bannerHandlers[last].bannerView is not null) bannerHandlers[last].bannerShow();
+    }
+
+    public bool showBanner()
+    {
+        Debug.Log(new string('+', 52) + (bannerIntitialized ? "True" : "False"));
+        if (checkIfAdsDisabled() || !bannerIntitialized) return false;
+        hideBanner();
+
+        float now = Time.unscaledTime;
+        if (AdRules.InsideBannerWindow(now, _lastCallTimestamp, currentBannerHandler != null))
+        {
+            if (currentBannerHandler!.isBannerAvailable())
+            {
+                currentBannerHandler.bannerShow();
+                bannerLogRequest(currentBannerHandler.priorityID, AD_STATUS.Showed);
+                return true;
+            }
+        }
+        else _lastCallTimestamp = now + request_time;
+
+        bool shown = false;
+        var plan = AdRules.Waterfall(Loaded(bannerAdUnitIds.Length, i => bannerHandlers[i].isBannerAvailable()));
+        for (int i = 0; i < plan.Length; i++)
+        {
+            var h = bannerHandlers[i];
+            switch (plan[i])
+            {
+                case WaterfallStep.Show:
+                    currentBannerHandler = h;
+                    h.bannerShow();
+                    bannerLogRequest(i, AD_STATUS.Showed);
+                    shown = true;
+                    break;
+                case WaterfallStep.Request:
+                    if (currentBannerHandler != null) currentBannerHandler.bannerHide();
+                    currentBannerHandler = h;
+                    h.requestBanner(true);
+                    bannerLogRequest(i, false);
+                    break;
+                case WaterfallStep.RequestBehind:
+                    h.requestBanner(false);
+                    bannerLogRequest(i, false);
+                    break;
+            }
+        }
+        return shown;
+    }
+
+    public void hideBanner()
+    {
+        Debug.Log("=====================HIDE BANNER MEDM ============");
+        foreach (var h in bannerHandlers)
+            if (h != null && h.bannerView is not null) h.bannerHide();
+    }
+
+    public bool showReactBanner()
+    {
+        if (checkIfAdsDisabled() || !reactBIntitialized) return false;
+        hideReactBanner();
+        bool shown = false;
+        var plan = AdRules.Waterfall(Loaded(reactBannerAdUnitIds.Length, i => reactBannerHandlers[i].isBannerAvailable()));
+        for (int i = 0; i < plan.Length; i++)
+        {
+            var h = reactBannerHandlers[i];
+            switch (plan[i])
+            {
+                case WaterfallStep.Show:
+                    currentReactBHandler = h;
+                    h.bannerShow();
+                    shown = true;
+                    break;
+                case WaterfallStep.Request:
+                    if (currentReactBHandler != null) currentReactBHandler.bannerHide();
+                    currentReactBHandler = h;
+                    h.requestBanner(true);
+                    reactBLogRequest(i, false);
+                    break;
+                case WaterfallStep.RequestBehind:
+                    h.requestBanner(false);
+                    reactBLogRequest(i, false);
+                    break;
+            }
+        }
+        return shown;
+    }
+
+    public void hideReactBanner()
+    {
+        foreach (var h in reactBannerHandlers)
+            if (h != null && h.bannerView is not null) h.bannerHide();
+    }
+
+    public bool showInterstitial()
+    {
+        if (checkIfAdsDisabled()) return false;
+        bool shown = false;
+        var plan = AdRules.Waterfall(Loaded(interstitalAdUnitIds.Length, i => interHandlers[i].IsInterstitialReady()));
+        for (int i = 0; i < plan.Length; i++)
+        {
+            var h = interHandlers[i];
+            switch (plan[i])
+            {
+                case WaterfallStep.Show:
+                    h.ShowInterstitial();
+                    interLogRequest(i, true);
+                    shown = true;
+                    break;
+                case WaterfallStep.Request:
+                case WaterfallStep.RequestBehind:
+                    h.requestInterstitial();
+                    interLogRequest(i, false);
+                    break;
+            }
+        }
+        return shown;
+    }
+
+    /// <summary>Counts every call (also without a mediator); the third, sixth, ... call tries to show.</summary>
+    public static bool showInterstitialAfterGap()
+    {
+        iCounter++;
+        if (instance != null && AdRules.IsGapTurn(iCounter)) return instance.showInterstitial();
+        return false;
+    }
+
+    public bool playRewardedVideo()
+    {
+        for (int i = 0; i < rewardAdUnitIds.Length; i++)
+        {
+            if (!rewardedHandlers[i].ShowRewardedAdmobCheck()) continue;
+            GD_LOGS.reportEvent_final([new logGD("type", "admob"), new logGD("priority", i)], "rewarded_video_played");
+            return true;
+        }
+        return false;
+    }
+
+    public bool checkIfAdsDisabled() => AdRules.AdsRemovedNow();
+    public bool checkIfAdsNotRemoved() => !checkIfAdsDisabled();
+
+    public static void bannerLogRequest(int i, AD_STATUS status)
+    {
+        GD_LOGS.SendAdsEvents_ShowedOrReq(AD_TYPE.Banner, AD_NETWORK_TYPE.AdMob, status, SceneOrState, i);
+        Debug.Log("zrx banner " + status + " : " + i.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public static void bannerLogRequest(int i, bool showed)
+    {
+        GD_LOGS.SendAdsEvents_ShowedOrReq(AD_TYPE.Banner, AD_NETWORK_TYPE.AdMob, showed ? AD_STATUS.Showed : AD_STATUS.Requested, SceneOrState, i);
+        Debug.Log((showed ? "zrx banner showed " : "zrx banner requested ") + i.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public static void reactBLogRequest(int i, bool showed) =>
+        GD_LOGS.SendAdsEvents_ShowedOrReq(AD_TYPE.ReactBanner, AD_NETWORK_TYPE.AdMob, showed ? AD_STATUS.Showed : AD_STATUS.Requested, SceneOrState, i);
+
+    public void interLogRequest(int i, bool showed) =>
+        GD_LOGS.SendAdsEvents_ShowedOrReq(AD_TYPE.Interstital, AD_NETWORK_TYPE.AdMob, showed ? AD_STATUS.Showed : AD_STATUS.Requested, SceneOrState, i);
+
+    static bool[] Loaded(int count, Func<int, bool> isLoaded)
+    {
+        var loaded = new bool[count];
+        for (int i = 0; i < count; i++) loaded[i] = isLoaded(i);
+        return loaded;
+    }
+}

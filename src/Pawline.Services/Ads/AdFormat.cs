@@ -1,0 +1,3 @@
+namespace Pawline.Services.Ads;
+
+public enum AdFormat { Banner, MediumRectangle, Interstitial, Rewarded, AppOpen }

@@ -1,0 +1,35 @@
+namespace Pawline.Services.Ads;
+
+/// <summary>
+/// Entry point of the ad network client. This build talks to a simulated network (<see cref="AdNetworkSimulator"/>),
+/// configured once per run from the settings; every callback comes on the network's own background thread.
+/// </summary>
+public static class AdNetwork
+{
+    static AdNetworkSimulator? simulator;
+
+    public static bool IsConfigured => simulator is not null;
+
+    public static AdNetworkSimulator Simulator =>
+        simulator ?? throw new InvalidOperationException("the ad network is not configured: call AdNetwork.Configure first");
+
+    /// <summary>Starts a fresh simulated network; the previous one's pending answers are dropped.</summary>
+    public static AdNetworkSimulator Configure(AdSettings settings, int seed)
+    {
+        simulator?.Dispose();
+        simulator = new AdNetworkSimulator(settings, seed);
+        return simulator;
+    }
+
+    public static void Shutdown()
+    {
+        simulator?.Dispose();
+        simulator = null;
+    }
+
+    /// <summary>Starts the client; <paramref name="done"/> runs on the network's thread once it is ready.</summary>
+    public static void Initialize(Action<InitializationStatus>? done) => Simulator.Initialize(done);
+
+    /// <summary>Whether iOS builds pause the app while a full-screen advert shows. Desktop runs always pause, as Android does.</summary>
+    public static void SetiOSAppPauseOnBackground(bool pause) => Simulator.IosPauseOnBackground = pause;
+}

@@ -1,0 +1,143 @@
+using System.Diagnostics;
+
+namespace Pawline.Services.Ads;
+
+/// <summary>
+/// The simulated ad network: answers loads after the format's latency with a fill drawn from a seeded source, shows
+/// one full-screen advert at a time, and delivers every callback on its own background thread. Showing a full-screen
+/// advert pauses the app and closing it resumes it, as a phone does (posted to the game's main thread).
+/// What the desktop draws, and the player's close and click, go through <see cref="Showing"/>,
+/// <see cref="BannersOnScreen"/> and <see cref="CloseFullScreen"/>.
+/// </summary>
+public sealed class AdNetworkSimulator : IDisposable
+{
+    readonly object gate = new();
+    readonly System.Random rng;
+    readonly CallbackThread thread = new("ad network");
+    readonly List<BannerView> banners = new();
+    readonly List<AdRequestRecord> requests = new();
+    readonly Stopwatch showClock = new();
+    FullScreenAd? showing;
+
+    internal AdNetworkSimulator(AdSettings settings, int seed)
+    {
+        Settings = settings;
+        rng = new System.Random(settings.seed ?? seed);
+    }
+
+    public AdSettings Settings { get; }
+    public bool IsInitialized { get; private set; }
+    public bool IosPauseOnBackground { get; set; }
+    /// <summary>When set, decides whether a load fills instead of the seeded draw (tests and demos).</summary>
+    public Func<AdFormat, string, bool>? FillRule { get; set; }
+    public int CallbackThreadId => thread.ManagedThreadId;
+
+    public void Initialize(Action<InitializationStatus>? done) =>
+        Post(() => { IsInitialized = true; done?.Invoke(new InitializationStatus(true)); });
+
+    /// <summary>Every load asked for so far, in order.</summary>
+    public IReadOnlyList<AdRequestRecord> Requests { get { lock (gate) return requests.ToArray(); } }
+
+    public void ClearRequests() { lock (gate) requests.Clear(); }
+
+    /// <summary>Banners the player can see now, oldest first.</summary>
+    public IReadOnlyList<BannerView> BannersOnScreen()
+    {
+        lock (gate) return banners.Where(b => b.IsOnScreen).ToArray();
+    }
+
+    /// <summary>The full-screen advert on screen, or null.</summary>
+    public FullScreenAd? Showing { get { lock (gate) return showing; } }
+
+    /// <summary>Seconds the current full-screen advert has been on screen.</summary>
+    public double ShowingSeconds { get { lock (gate) return showing is null ? 0 : showClock.Elapsed.TotalSeconds; } }
+
+    /// <summary>Seconds until closing the rewarded advert on screen earns its reward (0 once earned or for other formats).</summary>
+    public double RewardCountdownLeft
+    {
+        get
+        {
+            lock (gate)
+                return showing is RewardedAd ? Math.Max(0, Settings.rewardedCountdownSeconds - showClock.Elapsed.TotalSeconds) : 0;
+        }
+    }
+
+    /// <summary>
+    /// The player closes the full-screen advert. A rewarded advert closed after its countdown reports the reward
+    /// first; then the app resumes and the advert reports its close. False when nothing is showing.
+    /// </summary>
+    public bool CloseFullScreen()
+    {
+        FullScreenAd ad;
+        bool earned;
+        lock (gate)
+        {
+            if (showing is null) return false;
+            ad = showing;
+            earned = ad is RewardedAd && showClock.Elapsed.TotalSeconds >= Settings.rewardedCountdownSeconds;
+            showing = null;
+            showClock.Reset();
+        }
+        var reward = new Reward(Settings.rewardAmount, Settings.rewardType);
+        Post(() =>
+        {
+            if (earned) ad.RaiseReward(reward);
+            PostToGame(() => Engine.Engine.Current.Loop.SetPaused(false));
+            ad.RaiseClosed();
+        });
+        return true;
+    }
+
+    /// <summary>Blocks until every answer due so far has been delivered; false on timeout.</summary>
+    public bool WaitIdle(TimeSpan? timeout = null) => thread.WaitIdle(timeout ?? TimeSpan.FromSeconds(10));
+
+    internal void Post(Action action, double delaySeconds = 0) => thread.Schedule(delaySeconds, action);
+
+    internal void Load(AdFormat format, string unitId, Action<bool> answer)
+    {
+        bool filled;
+        double latency = Settings.For(format).latencySeconds;
+        lock (gate)
+        {
+            // The draw happens on the asking thread, so the same seed and the same calls give the same answers.
+            double draw = rng.NextDouble();
+            filled = unitId.Length > 0 && (FillRule?.Invoke(format, unitId) ?? draw < Settings.For(format).fillRate);
+            requests.Add(new AdRequestRecord(format, unitId, filled));
+        }
+        Post(() => answer(filled), latency);
+    }
+
+    internal AdValue PaidValue(AdFormat format)
+    {
+        var f = Settings.For(format);
+        long micros;
+        lock (gate) micros = f.paidMicrosMin + (long)(rng.NextDouble() * (f.paidMicrosMax - f.paidMicrosMin + 1));
+        return new AdValue(Math.Min(micros, f.paidMicrosMax), Settings.currencyCode);
+    }
+
+    internal bool BeginShow(FullScreenAd ad)
+    {
+        lock (gate)
+        {
+            if (showing is not null) return false;
+            showing = ad;
+            showClock.Restart();
+        }
+        var value = PaidValue(ad.Format);
+        Post(() =>
+        {
+            ad.RaiseOpened();
+            PostToGame(() => Engine.Engine.Current.Loop.SetPaused(true));
+            ad.RaiseImpression();
+            ad.RaisePaid(value);
+        });
+        return true;
+    }
+
+    internal void AddBanner(BannerView b) { lock (gate) banners.Add(b); }
+    internal void RemoveBanner(BannerView b) { lock (gate) banners.Remove(b); }
+
+    internal static void PostToGame(Action a) => Engine.Engine.Current.MainThread.Post(a);
+
+    public void Dispose() => thread.Dispose();
+}

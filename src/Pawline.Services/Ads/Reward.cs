@@ -1,0 +1,3 @@
+namespace Pawline.Services.Ads;
+
+public readonly record struct Reward(double Amount, string Type);

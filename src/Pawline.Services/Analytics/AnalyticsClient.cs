@@ -1,0 +1,130 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Pawline.Services.Analytics;
+
+/// <summary>
+/// The analytics client: a dependency check answered from the settings, a collection switch, user properties and
+/// named events with typed parameters. Each entry is appended as one JSON line to a file in the data folder.
+/// Safe to call from any thread; while collection is off, events and properties are dropped.
+/// </summary>
+public static class AnalyticsClient
+{
+    public const string EventLevelStart = "level_start";
+    public const string UserPropertySignUpMethod = "sign_up_method";
+
+    static readonly object gate = new();
+    static readonly List<AnalyticsEvent> recorded = new();
+    static AnalyticsSettings settings = new();
+    static string? filePath;
+    static bool collectionEnabled = true;
+    // JSON-lines readers take every line as one object: no byte-order mark in front of the first.
+    static readonly UTF8Encoding NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Sets the client up for a run: the file is <paramref name="dataFolder"/>/settings' file name.</summary>
+    public static void Configure(AnalyticsSettings s, string? dataFolder)
+    {
+        lock (gate)
+        {
+            settings = s;
+            filePath = dataFolder is null ? null : Path.Combine(dataFolder, s.fileName);
+            collectionEnabled = true;
+            recorded.Clear();
+        }
+    }
+
+    public static string? FilePath { get { lock (gate) return filePath; } }
+
+    public static bool CollectionEnabled { get { lock (gate) return collectionEnabled; } }
+
+    /// <summary>What was recorded in this run (events, properties, switches), oldest first.</summary>
+    public static IReadOnlyList<AnalyticsEvent> Recorded { get { lock (gate) return recorded.ToArray(); } }
+
+    public static IReadOnlyList<AnalyticsEvent> Events(string name)
+    {
+        lock (gate) return recorded.Where(e => e.Kind == AnalyticsEvent.EventKind && e.Name == name).ToArray();
+    }
+
+    /// <summary>Checks the client's dependencies; completes on a pool thread after the configured time.</summary>
+    public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        AnalyticsSettings s;
+        lock (gate) s = settings;
+        return Task.Run(async () =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(s.checkSeconds)).ConfigureAwait(false);
+            return s.dependencyStatus;
+        });
+    }
+
+    public static void SetAnalyticsCollectionEnabled(bool enabled)
+    {
+        lock (gate)
+        {
+            collectionEnabled = enabled;
+            Write(new AnalyticsEvent(AnalyticsEvent.CollectionKind, "analytics_collection", [], enabled ? "true" : "false"));
+        }
+    }
+
+    public static void SetUserProperty(string name, string value)
+    {
+        lock (gate)
+            if (collectionEnabled) Write(new AnalyticsEvent(AnalyticsEvent.UserPropertyKind, name, [], value));
+    }
+
+    public static void LogEvent(string name, params Parameter[] parameters)
+    {
+        if (string.IsNullOrEmpty(name)) throw new ArgumentException("an event needs a name", nameof(name));
+        lock (gate)
+            if (collectionEnabled) Write(new AnalyticsEvent(AnalyticsEvent.EventKind, name, parameters.ToArray()));
+    }
+
+    static void Write(AnalyticsEvent e)
+    {
+        recorded.Add(e);
+        if (filePath is null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            File.AppendAllText(filePath, ToJsonLine(e) + "\n", NoBom);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Analytics never stops the game: the entry stays in memory only.
+            Pawline.Engine.Debug.LogWarning("analytics: could not write " + filePath + ": " + ex.Message);
+        }
+    }
+
+    /// <summary>{"time":..,"kind":..,"name":..,"value":..,"params":[{"name":..,"type":..,"value":..}]}</summary>
+    public static string ToJsonLine(AnalyticsEvent e)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", DateTime.UtcNow.ToString("O"));
+            w.WriteString("kind", e.Kind);
+            w.WriteString("name", e.Name);
+            if (e.Value is not null) w.WriteString("value", e.Value);
+            if (e.Kind == AnalyticsEvent.EventKind)
+            {
+                w.WriteStartArray("params");
+                foreach (var p in e.Parameters)
+                {
+                    w.WriteStartObject();
+                    w.WriteString("name", p.Name);
+                    switch (p.Type)
+                    {
+                        case ParameterType.Text: w.WriteString("type", "text"); w.WriteString("value", p.Text); break;
+                        case ParameterType.Integer: w.WriteString("type", "int"); w.WriteNumber("value", p.Integer); break;
+                        default: w.WriteString("type", "double"); w.WriteNumber("value", p.Float); break;
+                    }
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

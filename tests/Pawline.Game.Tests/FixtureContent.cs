@@ -1,0 +1,16 @@
+namespace Pawline.Game.Tests;
+
+/// <summary>
+/// The tests' own content folder (Fixtures/, copied next to the test assembly): a tuning file and three small
+/// levels, so play tests do not change when the shipped levels or tuning do.
+/// Level1: one dog on a ledge, nothing that hurts it. Level2: two dogs. Level3: every obstacle kind and a target.
+/// There is no Level4, so a wrap past three asks for a missing template.
+/// </summary>
+static class FixtureContent
+{
+    public static string Root => Path.Combine(AppContext.BaseDirectory, "Fixtures");
+
+    public static string Levels => Path.Combine(Root, "levels");
+
+    public const int LevelCount = 3;
+}
