@@ -39,6 +39,8 @@ sealed class GameStatics : IDisposable
         Adjustment.instance = null;
         cashHandler.instance = null;
         AdsManager.Instance = null;
+        RewardController.videoCompletionFunc = null;
+        RewardController.videoClosedFunc = null;
     }
 
     public void Dispose()

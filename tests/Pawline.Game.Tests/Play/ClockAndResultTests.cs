@@ -115,6 +115,7 @@ public class ClockAndResultTests
         using var h = new LevelHost().Load();
         Win(h);
         Press(h.Ui.winPanel!, "DoubleButton");
+        RewardController.getRewardNow(); // the advert client's reward callback
         var first = h.Ui;
         Assert.True(h.Host.RunUntil(() => MyGameController.instance?.uiManager != first, 5f));
         Assert.Equal(300, playerPrefz.getCash());

@@ -112,6 +112,7 @@ public class LevelTemplateTests
         using var h = new LevelHost(levelsDir: dir.Dir, prefs: new[] { ("FirstLevelselecte", 20), ("UnlockLevel", 2) }).Load();
         Assert.True(h.Ui.TipsBtnWithAd!.activeSelf);
         h.Ui.TipsBtnWithAd.GetComponent<Button>()!.Click();
+        RewardController.getRewardNow(); // the advert client's reward callback
         Assert.True(h.Game.AdWatchForTutorial);
         Assert.Equal(10, PlayerPrefs.GetInt("Tutolial2"));
         Assert.False(h.Ui.TipsBtnWithAd.activeSelf);
