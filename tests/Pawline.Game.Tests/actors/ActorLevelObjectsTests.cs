@@ -112,10 +112,17 @@ public class ActorLevelObjectsTests
     public void MissingNumbersAreTheGaps(int[] present, int[] missing) =>
         Assert.Equal(missing, LevelContract.MissingNumbers(present));
 
+    static string ShippedLevels()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Pawline.sln"))) return Path.Combine(dir.FullName, "content", "levels");
+        throw new InvalidOperationException("repository not found");
+    }
+
     [Fact]
     public void TheFortyShippedLevelsKeepTheContract()
     {
-        using var h = new LevelHost();
+        using var h = new LevelHost(levelsDir: ShippedLevels());
         Assert.Equal(40, LevelFiles.Count());
         for (int n = 1; n <= 40; n++)
         {
