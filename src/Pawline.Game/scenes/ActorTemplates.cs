@@ -18,7 +18,8 @@ public static class ActorTemplates
     /// <summary>One dog skin per store character, in store order (the store's names and prices stand in the catalogue).</summary>
     public static int DogSkinCount => SkinCatalog.Count;
 
-    // Bee body: light, no gravity, enough drag that force 5 settles near 4 units a second.
+    // Bee body: light, no gravity, little drag and a slippery, bouncy skin, so a swarm slides round a line and
+    // finds the gaps instead of piling up on the first thing it meets.
     public const float BeeRadius = 0.24f, BeeMass = 0.4f, BeeDrag = 1.0f, BeeChargingTime = 0.6f;
 
     static readonly PhysicsMaterial2D BeeMaterial = new("bee") { friction = 0f, bounciness = 0.5f };

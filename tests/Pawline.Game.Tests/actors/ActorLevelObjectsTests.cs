@@ -49,6 +49,7 @@ public class ActorLevelObjectsTests
 
         var glass = root.GetComponentInChildren<GlassDetection>()!;
         Assert.Equal("glass/cracked", glass.breakingSprite);
+        Assert.Same(Templates.Load(ActorTemplates.GlassShards), glass.shardsVfx);
         Assert.Equal(90f, glass.transform.eulerZ);
 
         var crate = GameObject.Find("Crate")!;
