@@ -93,7 +93,7 @@ def build_all():
     roof = polyline((-1.7, G + LINE_CLEAR), (-1.2, G + 1.6), (0, G + 3.1), (1.2, G + 1.6), (1.7, G + LINE_CLEAR))
     level("Heads up", roof, [ground(), crate(0.3, 1, 1.0, 1.5), dog(0), hive(-4, 2.5, 6)])
     # 16. Little ink: a small, close shelter.
-    level("Short on ink", dome(0, G, 1.1, 1.5, 7), [ground(), dog(0), hive(3.5, 3, 6)], ink=1.1)
+    level("Short on ink", dome(0, G, 1.1, 1.5, 7), [ground(), dog(0), hive(3.5, 3, 6)], ink=0.95)
     # 17. A dog that drops into the lava unless the line catches it.
     level("Catch", ring(0, -0.5, 1.25), [pool("lava", -5.7, 5.7, G), dog_at(0, -0.5), hive(3.5, 3.5, 6)] + W)
     # ---- mix ------------------------------------------------------------------------------------------------
@@ -116,7 +116,7 @@ def build_all():
     # 24. A pit under a cloud: the lid goes through it.
     level("Fog", lid_at(0, -3, 1.4), [ground(), wall(-1.4, G, -3), wall(1.4, G, -3), cloud(0, -2.6, 5, 1.6), dog(0), hive(-3.5, 3, 8)])
     # 25. Little ink, two dogs.
-    level("Thrifty", dome(0, G, 1.95, 1.7, 9), [ground(), dog(-0.7), dog(0.7), hive(0, 3.5, 8)], ink=1.1)
+    level("Thrifty", dome(0, G, 1.95, 1.7, 9), [ground(), dog(-0.7), dog(0.7), hive(0, 3.5, 8)], ink=0.95)
     # 26. The dog stands at the lava's edge.
     level("Edge", dome(-1.1, G, 1.45, 2.0), [ground(x1=0.7), pool("lava", 0.7, 5.7, G - 0.5), dog(-1.1), hive(3.5, 2.5, 8)] + W)
     # 27. Three hives.
@@ -133,7 +133,7 @@ def build_all():
     # ---- hard -------------------------------------------------------------------------------------------------
     # 31. A swarm from three sides.
     level("Swarm", hooked_dome(0, -3.5, 1.0, 1.8), [pool("water", -5.7, 5.7, G), box(0, -4.75, 2.0, 2.5), dog(0, -3.5),
-                                                   hive(-4.3, -1, 6), hive(0, 3.5, 6), hive(4.3, -1, 6)] + W, ink=1.1)
+                                                   hive(-4.3, -1, 6), hive(0, 3.5, 6), hive(4.3, -1, 6)] + W, ink=0.95)
     # 32. A glass house on a lava island.
     level("Hothouse", dome(0, -4, 1.3, 1.9), [pool("lava", -5.7, 5.7, G), box(0, -5.5, 3.2, 3),
                                               glass(-1.9, -2.6, 2.8, 0.3, 90), glass(1.9, -2.6, 2.8, 0.3, 90), glass(0, -1.05, 4.1, 0.3),
@@ -146,7 +146,7 @@ def build_all():
           [ground(), crate(-1.2, 1.0, 0.9, 1.5), crate(1.0, 2.4, 0.9, 1.5), boulder(0.1, 4.2, 0.45, 2), dog(-0.75), dog(0.75), hive(-4, 0, 8)])
     # 35. Far apart with barely enough ink.
     far = dome(-3.1, G, 1.35, 1.9, 8) + polyline((-1.75, G + LINE_CLEAR), (1.75, G + LINE_CLEAR)) + dome(3.1, G, 1.35, 1.9, 8)
-    level("Long way round", far, [ground(), dog(-3.1), dog(3.1), hive(0, 3.5, 10)], drawing_time=6, ink=1.05)
+    level("Long way round", far, [ground(), dog(-3.1), dog(3.1), hive(0, 3.5, 10)], drawing_time=6, ink=1.0)
     # 36. A spike pit all round the pillar, bees low on both sides.
     level("Gauntlet", hooked_dome(0, -3.5, 1.3, 1.8), [ground(), spikes(-5.7, 5.7, G), box(0, -4.6, 2.6, 2.2), dog(0, -3.5),
                                                  hive(-4.3, -2, 6), hive(4.3, -2, 6)] + W)
@@ -158,12 +158,12 @@ def build_all():
     # 39. Two dogs at two heights over spikes, little ink.
     hl = dome(-2.6, -2, 1.2, 1.7, 7) + polyline((-1.4, -2 + LINE_CLEAR), (0.8, -4 + 0.5)) + dome(2.4, -4, 1.3, 1.8, 8)[1:]
     level("High and low", hl, [ground(), spikes(-5.7, 5.7, G), box(-2.8, -3.4, 3, 2.8), box(2.6, -4.9, 3.2, 1.8),
-                               dog(-2.6, -2), dog(2.4, -4), hive(0, 3.5, 10)] + W, drawing_time=6, ink=1.08)
+                               dog(-2.6, -2), dog(2.4, -4), hive(0, 3.5, 10)] + W, drawing_time=6, ink=0.95)
     # 40. Everything at once.
     level("Finale", dome(0, -4, 1.3, 1.9), [pool("lava", -5.7, 5.7, G), box(0, -5.5, 3.2, 3),
                                             glass(-2.0, -2.7, 2.6, 0.3, 90), glass(2.0, -2.7, 2.6, 0.3, 90),
                                             crate(2.6, 2.2, 0.8, 1.2), dog(0, -4),
-                                            hive(-4.3, 1, 6), hive(0, 4, 6), hive(4.3, 1, 6)] + W, ink=1.05)
+                                            hive(-4.3, 1, 6), hive(0, 4, 6), hive(4.3, 1, 6)] + W, ink=1.0)
 
 
 # The shapes above are laid out with the ground at -6; the view looks best with the play a little higher.
