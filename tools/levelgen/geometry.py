@@ -39,3 +39,11 @@ def polyline(*points):
 
 def stroke_length(points):
     return sum(math.dist(points[i], points[i + 1]) for i in range(len(points) - 1))
+
+
+def hooked_dome(cx, surface, ledge_half, height=1.9, n=9, hang=0.6):
+    """A shelter on a ledge or pillar whose ends hang down past its edges, so a push cannot slide it off."""
+    half_w = ledge_half + 0.28
+    foot = [pt(cx - half_w - 0.02, surface - hang)]
+    top = arc(cx, surface + 0.25, half_w, height - 0.25, n)
+    return foot + top + [pt(cx + half_w + 0.02, surface - hang)]

@@ -8,7 +8,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from geometry import GROUND_TOP as G, LINE_CLEAR, arc, dome, polyline, pt, r, stroke_length
+from geometry import GROUND_TOP as G, LINE_CLEAR, arc, dome, hooked_dome, polyline, pt, r, stroke_length
 from objects import *
 
 LEVELS = []
@@ -65,7 +65,7 @@ def build_all():
     # 3. Bees that come in low.
     level("Low flyers", dome(2, G, 1.6, 2.2), [ground(), dog(2), hive(-4.2, -2, 6)])
     # 4. A dog up on a ledge.
-    level("On the ledge", dome(1.6, -3, 1.35, 1.9), [ground(), shelf(1.6, -3, 3.2), dog(1.6, -3), hive(-3.4, 3.5, 6)])
+    level("On the ledge", hooked_dome(1.6, -3, 1.6), [ground(), shelf(1.6, -3, 3.2), dog(1.6, -3), hive(-3.4, 3.5, 6)])
     # 5. Two dogs side by side.
     level("Best friends", dome(0, G, 2.2, 2.4, 11), [ground(), dog(-0.7), dog(0.7), hive(0, 3.5, 7)])
     # 6. Two hives.
@@ -79,11 +79,11 @@ def build_all():
     # 9. Lava: bees that fly into it burn.
     level("Hot floor", dome(-2.6, G), [ground(x1=-0.6), pool("lava", -0.6, 5.7, G - 0.3), dog(-2.6), hive(3.4, 3, 7)])
     # 10. An island in the lava.
-    level("Lava island", dome(0, -4, 1.3, 1.9), [pool("lava", -5.7, 5.7, G), box(0, -5.5, 3, 3), dog(0, -4), hive(-3.5, 3, 7)] + W)
+    level("Lava island", hooked_dome(0, -4, 1.5), [pool("lava", -5.7, 5.7, G), box(0, -5.5, 3, 3), dog(0, -4), hive(-3.5, 3, 7)] + W)
     # 11. Water.
-    level("Splash", dome(2.5, -5, 1.35, 1.9), [pool("water", -5.7, 5.7, G), box(2.5, -5.75, 3.2, 1.5), dog(2.5, -5), hive(-3.6, 2.5, 7)] + W)
+    level("Splash", hooked_dome(2.5, -5, 1.6, hang=0.5), [pool("water", -5.7, 5.7, G), box(2.5, -5.75, 3.2, 1.5), dog(2.5, -5), hive(-3.6, 2.5, 7)] + W)
     # 12. Spikes.
-    level("Spiky", dome(0, -4, 1.4, 2.0), [ground(), spikes(-5.7, 5.7, G), box(0, -4.8, 3.2, 1.6), dog(0, -4), hive(3.8, 3, 8)] + W)
+    level("Spiky", hooked_dome(0, -4, 1.6), [ground(), spikes(-5.7, 5.7, G), box(0, -4.8, 3.2, 1.6), dog(0, -4), hive(3.8, 3, 8)] + W)
     # 13. Glass breaks a while after it is touched.
     level("Glass house", dome(0, G, 1.45, 2.0), [ground(), glass(-1.95, -4.6, 2.8, 0.3, 90), glass(1.95, -4.6, 2.8, 0.3, 90),
                                               glass(0, -3.05, 4.2, 0.3), dog(0), hive(0, 3, 8)])
@@ -93,7 +93,7 @@ def build_all():
     roof = polyline((-1.7, G + LINE_CLEAR), (-1.2, G + 1.6), (0, G + 3.1), (1.2, G + 1.6), (1.7, G + LINE_CLEAR))
     level("Heads up", roof, [ground(), crate(0.3, 1, 1.0, 1.5), dog(0), hive(-4, 2.5, 6)])
     # 16. Little ink: a small, close shelter.
-    level("Short on ink", dome(0, G, 1.1, 1.5, 7), [ground(), dog(0), hive(3.5, 3, 6)], ink=1.1)
+    level("Short on ink", dome(0, G, 1.1, 1.5, 7), [ground(), dog(0), hive(3.5, 3, 6)], ink=0.95)
     # 17. A dog that drops into the lava unless the line catches it.
     level("Catch", ring(0, -0.5, 1.25), [pool("lava", -5.7, 5.7, G), dog_at(0, -0.5), hive(3.5, 3.5, 6)] + W)
     # ---- mix ------------------------------------------------------------------------------------------------
@@ -116,7 +116,7 @@ def build_all():
     # 24. A pit under a cloud: the lid goes through it.
     level("Fog", lid_at(0, -3, 1.4), [ground(), wall(-1.4, G, -3), wall(1.4, G, -3), cloud(0, -2.6, 5, 1.6), dog(0), hive(-3.5, 3, 8)])
     # 25. Little ink, two dogs.
-    level("Thrifty", dome(0, G, 1.95, 1.7, 9), [ground(), dog(-0.7), dog(0.7), hive(0, 3.5, 8)], ink=1.1)
+    level("Thrifty", dome(0, G, 1.95, 1.7, 9), [ground(), dog(-0.7), dog(0.7), hive(0, 3.5, 8)], ink=0.95)
     # 26. The dog stands at the lava's edge.
     level("Edge", dome(-1.1, G, 1.45, 2.0), [ground(x1=0.7), pool("lava", 0.7, 5.7, G - 0.5), dog(-1.1), hive(3.5, 2.5, 8)] + W)
     # 27. Three hives.
@@ -126,13 +126,14 @@ def build_all():
     level("Islands", isles, [pool("water", -5.7, 5.7, G), box(-3, -5.75, 2.8, 1.5), box(3, -5.75, 2.8, 1.5),
                              box(0, -5.75, 4, 1.5), dog(-3, -5), dog(3, -5), hive(0, 3.5, 9)] + W, drawing_time=6)
     # 29. A dog on a high pillar, bees from below.
-    level("Lookout", dome(1.5, -1, 1.3, 1.8), [ground(), box(1.5, -3.5, 2.8, 5), dog(1.5, -1), hive(-4, -4, 8)])
+    level("Lookout", hooked_dome(1.5, -1, 1.4), [ground(), box(1.5, -3.5, 2.8, 5), dog(1.5, -1), hive(-4, -4, 8)])
     # 30. Two pits side by side, one lid.
     level("Twin pits", lid_at(0, -3.2, 3.6, 0.6), [ground(), wall(-3.6, G, -3.2), wall(0, G, -3.2), wall(3.6, G, -3.2),
                                                     dog(-1.8), dog(1.8), hive(0, 3.5, 10)], drawing_time=5)
     # ---- hard -------------------------------------------------------------------------------------------------
     # 31. A swarm from three sides.
-    level("Swarm", dome(0, G, 1.6, 2.2), [ground(), dog(0), hive(-4.3, 0, 6), hive(0, 3.5, 6), hive(4.3, 0, 6)])
+    level("Swarm", hooked_dome(0, -3.5, 1.0, 1.8), [pool("water", -5.7, 5.7, G), box(0, -4.75, 2.0, 2.5), dog(0, -3.5),
+                                                   hive(-4.3, -1, 6), hive(0, 3.5, 6), hive(4.3, -1, 6)] + W, ink=0.95)
     # 32. A glass house on a lava island.
     level("Hothouse", dome(0, -4, 1.3, 1.9), [pool("lava", -5.7, 5.7, G), box(0, -5.5, 3.2, 3),
                                               glass(-1.9, -2.6, 2.8, 0.3, 90), glass(1.9, -2.6, 2.8, 0.3, 90), glass(0, -1.05, 4.1, 0.3),
@@ -145,9 +146,9 @@ def build_all():
           [ground(), crate(-1.2, 1.0, 0.9, 1.5), crate(1.0, 2.4, 0.9, 1.5), boulder(0.1, 4.2, 0.45, 2), dog(-0.75), dog(0.75), hive(-4, 0, 8)])
     # 35. Far apart with barely enough ink.
     far = dome(-3.1, G, 1.35, 1.9, 8) + polyline((-1.75, G + LINE_CLEAR), (1.75, G + LINE_CLEAR)) + dome(3.1, G, 1.35, 1.9, 8)
-    level("Long way round", far, [ground(), dog(-3.1), dog(3.1), hive(0, 3.5, 10)], drawing_time=6, ink=1.05)
+    level("Long way round", far, [ground(), dog(-3.1), dog(3.1), hive(0, 3.5, 10)], drawing_time=6, ink=1.0)
     # 36. A spike pit all round the pillar, bees low on both sides.
-    level("Gauntlet", dome(0, -3.5, 1.2, 1.8), [ground(), spikes(-5.7, 5.7, G), box(0, -4.6, 2.6, 2.2), dog(0, -3.5),
+    level("Gauntlet", hooked_dome(0, -3.5, 1.3, 1.8), [ground(), spikes(-5.7, 5.7, G), box(0, -4.6, 2.6, 2.2), dog(0, -3.5),
                                                  hive(-4.3, -2, 6), hive(4.3, -2, 6)] + W)
     # 37. Thin ice over lava, in the fog.
     level("Fog on the ice", ring(0, -2.3, 1.2, start=210), [pool("lava", -5.7, 5.7, G), glass(0, -3.75, 5, 0.3), cloud(0, -1.4, 5.2, 1.4),
@@ -157,17 +158,17 @@ def build_all():
     # 39. Two dogs at two heights over spikes, little ink.
     hl = dome(-2.6, -2, 1.2, 1.7, 7) + polyline((-1.4, -2 + LINE_CLEAR), (0.8, -4 + 0.5)) + dome(2.4, -4, 1.3, 1.8, 8)[1:]
     level("High and low", hl, [ground(), spikes(-5.7, 5.7, G), box(-2.8, -3.4, 3, 2.8), box(2.6, -4.9, 3.2, 1.8),
-                               dog(-2.6, -2), dog(2.4, -4), hive(0, 3.5, 10)] + W, drawing_time=6, ink=1.08)
+                               dog(-2.6, -2), dog(2.4, -4), hive(0, 3.5, 10)] + W, drawing_time=6, ink=0.95)
     # 40. Everything at once.
     level("Finale", dome(0, -4, 1.3, 1.9), [pool("lava", -5.7, 5.7, G), box(0, -5.5, 3.2, 3),
                                             glass(-2.0, -2.7, 2.6, 0.3, 90), glass(2.0, -2.7, 2.6, 0.3, 90),
                                             crate(2.6, 2.2, 0.8, 1.2), dog(0, -4),
-                                            hive(-4.3, 1, 6), hive(0, 4, 6), hive(4.3, 1, 6)] + W, ink=1.05)
+                                            hive(-4.3, 1, 6), hive(0, 4, 6), hive(4.3, 1, 6)] + W, ink=1.0)
 
 
 # The shapes above are laid out with the ground at -6; the view looks best with the play a little higher.
 SHIFT = 2.0
-HIVE_CEILING = 4.3
+HIVE_CEILING = 3.0
 
 
 def lift(lv):

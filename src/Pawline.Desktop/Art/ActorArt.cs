@@ -5,24 +5,24 @@ using RColor = Raylib_cs.Color;
 namespace Pawline.Desktop.Art;
 
 /// <summary>
-/// The actors and hazards: dogs "dog/0".."dog/7" (faces from the animator: "Hurt", "Worried"), the placeholder dog,
+/// The actors and hazards: dogs "dog/0", "dog/1", ... (eight looks, in store order) (faces from the animator: "Hurt", "Worried"), the placeholder dog,
 /// the five enemies with beating wings, the hive, lava, water, spikes, glass (whole and cracked), the danger-zone
 /// sign and the effect particles.
 /// </summary>
 [ArtProvider]
 public static class ActorArt
 {
-    // Fur, patch, ear, belly per skin, in store order.
+    // Fur, patch, ear, belly and ear style per skin, in store order.
     static readonly (uint fur, uint patch, uint ear, uint belly, int style)[] dogs =
     [
-        (0xE8B36A, 0xC98A3E, 0x8A5A2B, 0xFCE8C8, 0), // Biscuit: tan with floppy ears
-        (0x5B5B66, 0x2F2F36, 0x24242A, 0xB9B9C4, 1), // Pepper: grey with pointy ears
-        (0xFFFFFF, 0xF2C9A8, 0xE8A987, 0xFFF4EA, 2), // Mochi: white with a round patch
-        (0xF0A04B, 0xFFFFFF, 0xB8651E, 0xFFF1DC, 1), // Ziggy: fox-orange, white muzzle
-        (0xF5E6C8, 0x8B6B4A, 0x6B4B2E, 0xFFFBF0, 2), // Tofu: cream with a brown eye patch
-        (0xA0522D, 0x6E3516, 0x5A2A10, 0xE3B48A, 0), // Rusty: red-brown
-        (0x2C2C3A, 0xE8E8F0, 0x1A1A24, 0xDADAE6, 1), // Luna: black with a white blaze
-        (0xFFD54A, 0xE0A800, 0xC08A00, 0xFFF3B8, 0), // Bolt: golden
+        (0xE8B36A, 0xC98A3E, 0x8A5A2B, 0xFCE8C8, 0), // tan with floppy ears
+        (0x5B5B66, 0x2F2F36, 0x24242A, 0xB9B9C4, 1), // grey with pointy ears
+        (0xFFFFFF, 0xF2C9A8, 0xE8A987, 0xFFF4EA, 2), // white with a round patch
+        (0xF0A04B, 0xFFFFFF, 0xB8651E, 0xFFF1DC, 1), // fox-orange, white muzzle
+        (0xF5E6C8, 0x8B6B4A, 0x6B4B2E, 0xFFFBF0, 2), // cream with a brown eye patch
+        (0xA0522D, 0x6E3516, 0x5A2A10, 0xE3B48A, 0), // red-brown
+        (0x2C2C3A, 0xE8E8F0, 0x1A1A24, 0xDADAE6, 1), // black with a white blaze
+        (0xFFD54A, 0xE0A800, 0xC08A00, 0xFFF3B8, 0), // golden
     ];
 
     public static void Register(ArtRegistry r)
@@ -228,39 +228,52 @@ public static class ActorArt
 
     // ---- hazards ----------------------------------------------------------------------------------------------
 
+    // Surface details keep their size on screen however big the pool is: lengths in pixels, turned into local units.
+    static float Px(in ArtContext ctx, float pixels, bool vertical) => pixels / MathF.Max(1f, vertical ? ctx.Size.Y : ctx.Size.X);
+
     static void Lava(in ArtContext ctx)
     {
         float glow = 0.5f + 0.5f * MathF.Sin(ctx.Time * 2.2f);
         Paint.GradientRect(ctx, 0, 0, 1, 1, C(ctx, 0xFF7A1A), C(ctx, 0xB3200F));
-        Paint.Rect(ctx, 0, 0.5f - 0.06f, 1, 0.12f, Colors.Lerp(C(ctx, 0xFFB02E), C(ctx, 0xFFE36B), glow));
-        float aspect = ctx.Size.Y > 0 ? ctx.Size.X / ctx.Size.Y : 1;
-        int bubbles = Math.Clamp((int)(aspect * 3), 2, 24);
+        float crust = Px(ctx, 10f, true);
+        Paint.Rect(ctx, 0, 0.5f - crust / 2, 1, crust, Colors.Lerp(C(ctx, 0xFFB02E), C(ctx, 0xFFE36B), glow));
+        // Bubbles rise through the top of the pool and pop at the surface.
+        float band = MathF.Min(0.9f, Px(ctx, 60f, true));
+        int bubbles = Math.Clamp((int)(ctx.Size.X / 28f), 2, 40);
+        float radius = 5f / MathF.Max(1f, MathF.Min(ctx.Size.X, ctx.Size.Y)); // Circle takes a share of the shorter side
         for (int i = 0; i < bubbles; i++)
         {
             float phase = (ctx.Time * (0.5f + 0.13f * (i % 3)) + i * 0.37f) % 1f;
             float x = -0.5f + (i + 0.5f) / bubbles + MathF.Sin(i * 12.9f) * 0.3f / bubbles;
-            float y = -0.35f + phase * 0.8f;
-            float r = 0.12f * (1f - phase * 0.6f);
-            Paint.Circle(ctx, x, MathF.Min(y, 0.44f), r, C(ctx, 0xFFD045, (byte)(200 * (1 - phase))));
+            float y = 0.5f - band + phase * band;
+            Paint.Circle(ctx, x, y, radius * (1.3f - phase * 0.6f), C(ctx, 0xFFD045, (byte)(210 * (1 - phase))));
         }
-        Paint.Rect(ctx, 0, 0.5f, 1, 0.03f, C(ctx, 0xFFF2B0, (byte)(120 + 100 * glow)));
+        // A slow glow deeper down.
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -0.3f + i * 0.3f + 0.05f * MathF.Sin(ctx.Time * 0.7f + i);
+            Paint.Ellipse(ctx, x, 0.5f - band * 1.6f, 0.12f, Px(ctx, 10f, true), C(ctx, 0xFF9A3A, (byte)(60 + 50 * glow)));
+        }
+        Paint.Rect(ctx, 0, 0.5f, 1, Px(ctx, 2.5f, true), C(ctx, 0xFFF2B0, (byte)(120 + 100 * glow)));
     }
 
     static void Water(in ArtContext ctx)
     {
         Paint.GradientRect(ctx, 0, 0, 1, 1, C(ctx, 0x4FB3F0, 230), C(ctx, 0x1D5FA8, 240));
-        float aspect = ctx.Size.Y > 0 ? ctx.Size.X / ctx.Size.Y : 1;
-        int waves = Math.Clamp((int)(aspect * 4), 3, 40);
+        int waves = Math.Clamp((int)(ctx.Size.X / 22f), 3, 60);
+        float ry = Px(ctx, 4f, true), lift = Px(ctx, 3f, true);
         for (int i = 0; i < waves; i++)
         {
             float x = -0.5f + (i + 0.5f) / waves;
-            float y = 0.46f + 0.03f * MathF.Sin(ctx.Time * 2.5f + i * 1.3f);
-            Paint.Ellipse(ctx, x, y, 0.6f / waves, 0.05f, C(ctx, 0x9FE0FF, 220));
+            float y = 0.5f - ry + lift * MathF.Sin(ctx.Time * 2.5f + i * 1.3f);
+            Paint.Ellipse(ctx, x, y, 0.6f / waves, ry, C(ctx, 0x9FE0FF, 220));
         }
+        // Rings spreading on the surface.
         for (int i = 0; i < 3; i++)
         {
             float phase = (ctx.Time * 0.4f + i / 3f) % 1f;
-            Paint.Ellipse(ctx, -0.3f + i * 0.3f, 0.1f - i * 0.15f, 0.05f + phase * 0.15f, 0.02f + phase * 0.04f, C(ctx, 0xCFF1FF, (byte)(120 * (1 - phase))));
+            float y = 0.5f - Px(ctx, 18f + 14f * i, true);
+            Paint.Ellipse(ctx, -0.3f + i * 0.3f, y, 0.04f + phase * 0.12f, Px(ctx, 2f + 5f * phase, true), C(ctx, 0xCFF1FF, (byte)(120 * (1 - phase))));
         }
     }
 
@@ -281,8 +294,8 @@ public static class ActorArt
 
     static void Glass(in ArtContext ctx, bool cracked)
     {
-        Paint.Rect(ctx, 0, 0, 1, 1, C(ctx, 0xBFE8FF, 150));
-        Paint.Rect(ctx, 0, 0, 0.96f, 0.9f, C(ctx, 0xE6F7FF, 90));
+        Paint.Rect(ctx, 0, 0, 1, 1, C(ctx, 0x9ED6F5, 200));
+        Paint.Rect(ctx, 0, 0, 0.96f, 0.9f, C(ctx, 0xD8F1FF, 120));
         Paint.Line(ctx, -0.35f, 0.3f, -0.15f, -0.3f, 0.04f, C(ctx, 0xFFFFFF, 170));
         Paint.Line(ctx, -0.2f, 0.35f, -0.05f, -0.1f, 0.025f, C(ctx, 0xFFFFFF, 130));
         if (cracked)
@@ -299,7 +312,7 @@ public static class ActorArt
             }
             Paint.Circle(ctx, c0.X, c0.Y, 0.05f, crack);
         }
-        Paint.RoundRectLines(ctx, 0, 0, 1, 1, 0.02f, 0.03f, C(ctx, 0x8FC6E6, 220));
+        Paint.RoundRectLines(ctx, 0, 0, 1, 1, 0.02f, 0.06f, C(ctx, 0x5B9CC8, 240));
     }
 
     static void DangerSign(in ArtContext ctx)

@@ -38,10 +38,13 @@ public static partial class LevelsCheckCommand
         if (missing.Count > 0) general.Add("templates are not numbered without gaps: missing " + string.Join(", ", missing.Select(m => $"Level{m}.json")));
         if (numbers.Count < MinTemplates) general.Add($"only {numbers.Count} templates; the game needs at least {MinTemplates}");
 
+        // The game reaches templates only up to the first gap; files past it cannot be played.
+        int reachable = missing.Count == 0 ? numbers.Count : missing[0] - 1;
         var playable = new List<int>();
         foreach (var (n, row) in rows)
         {
             row.Problems.AddRange(StaticProblems(levelsDir, n));
+            if (n > reachable) row.Problems.Add($"unreachable: Level{missing[0]}.json is missing");
             if (row.Problems.Count == 0) playable.Add(n);
         }
 

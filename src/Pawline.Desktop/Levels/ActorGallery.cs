@@ -20,11 +20,11 @@ public static class ActorGallery
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = new Color(0.86f, 0.93f, 0.97f);
         string[] moods = { "", "Worried", "Hurt" };
-        for (int skin = 0; skin < ActorTemplates.DogSkinNames.Length; skin++)
+        for (int skin = 0; skin < ActorTemplates.DogSkinCount; skin++)
             for (int m = 0; m < moods.Length; m++)
             {
                 var go = EngineObject.Instantiate(Templates.Load(ActorTemplates.SkinPrefix + skin)!);
-                go.transform.position = new Vector2(-4.2f + m * 1.6f + (skin >= 4 ? 5.4f : 0f), 8.5f - (skin % 4) * 1.8f);
+                go.transform.position = new Vector2(-4.2f + m * 1.6f + (skin >= 3 ? 5.4f : 0f), 8.5f - (skin % 3) * 1.8f);
                 var mood = go.GetComponent<DogMood>();
                 if (mood != null) mood.enabled = false;
                 if (moods[m].Length > 0) go.GetComponent<Animator>()!.SetBool(moods[m], true);

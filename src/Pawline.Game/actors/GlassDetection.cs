@@ -11,6 +11,8 @@ public class GlassDetection : Component
     public SpriteRenderer? mSprite;
     /// <summary>Sprite name of the cracked look.</summary>
     public string breakingSprite = "";
+    /// <summary>Shards left where the glass was; a look only, and optional.</summary>
+    public Template? shardsVfx;
 
     public override void Start() => mSprite = GetComponent<SpriteRenderer>();
 
@@ -31,6 +33,7 @@ public class GlassDetection : Component
         if (mSprite != null) mSprite.sprite = breakingSprite;
         yield return new WaitForSeconds(RemoveDelay);
         PlayBreak();
+        if (shardsVfx != null) Instantiate(shardsVfx, transform.position, 0f);
         Destroy(gameObject);
     }
 

@@ -112,7 +112,9 @@ public static class ActorLevelObjects
             look.size = size;
             look.sortingOrder = 4;
             go.AddComponent<BoxCollider2D>().size = size;
-            go.AddComponent<GlassDetection>().breakingSprite = "glass/cracked";
+            var glass = go.AddComponent<GlassDetection>();
+            glass.breakingSprite = "glass/cracked";
+            glass.shardsVfx = Templates.Load(ActorTemplates.GlassShards);
         };
     }
 

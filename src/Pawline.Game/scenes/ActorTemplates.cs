@@ -15,10 +15,11 @@ public static class ActorTemplates
     public static readonly string[] EnemyKinds = { "bee", "wasp", "hornet", "mosquito", "frostbee" };
     public const int MosquitoKind = 3;
 
-    /// <summary>Dog skins in store order; the first is free.</summary>
-    public static readonly string[] DogSkinNames = { "Biscuit", "Pepper", "Mochi", "Ziggy", "Tofu", "Rusty", "Luna", "Bolt" };
+    /// <summary>One dog skin per store character, in store order (the store's names and prices stand in the catalogue).</summary>
+    public static int DogSkinCount => SkinCatalog.Count;
 
-    // Bee body: light, no gravity, enough drag that force 5 settles near 4 units a second.
+    // Bee body: light, no gravity, little drag and a slippery, bouncy skin, so a swarm slides round a line and
+    // finds the gaps instead of piling up on the first thing it meets.
     public const float BeeRadius = 0.24f, BeeMass = 0.4f, BeeDrag = 1.0f, BeeChargingTime = 0.6f;
 
     static readonly PhysicsMaterial2D BeeMaterial = new("bee") { friction = 0f, bounciness = 0.5f };
@@ -28,7 +29,7 @@ public static class ActorTemplates
         var t = Pawline.Engine.Engine.Current.Templates;
         t.Register(Bee, BuildBee);
         for (int i = 0; i < EnemyKinds.Length; i++) { int k = i; t.Register(EnemyPrefix + k, () => BuildEnemySkin(k)); }
-        for (int i = 0; i < DogSkinNames.Length; i++) { int k = i; t.Register(SkinPrefix + k, () => BuildDogSkin(k)); }
+        for (int i = 0; i < DogSkinCount; i++) { int k = i; t.Register(SkinPrefix + k, () => BuildDogSkin(k)); }
         t.Register(BeeDeath, () => Burst("BeeDeath", 14, 2.5f, 0.5f, 0.09f, new Color(1f, 0.85f, 0.2f), "spark"));
         t.Register(DogDeath, () => Burst("DogDeath", 28, 4f, 0.9f, 0.2f, new Color(0.95f, 0.95f, 0.95f), "puff"));
         t.Register(GlassShards, () => Burst("GlassShards", 18, 3f, 0.7f, 0.12f, new Color(0.75f, 0.9f, 1f, 0.9f), "shard"));
@@ -40,7 +41,7 @@ public static class ActorTemplates
     public static Template[] EnemySkins() => Load(EnemyPrefix, EnemyKinds.Length);
 
     /// <summary>The dog skins in store order, for the level scene's controller.</summary>
-    public static Template[] DogSkins() => Load(SkinPrefix, DogSkinNames.Length);
+    public static Template[] DogSkins() => Load(SkinPrefix, DogSkinCount);
 
     static Template[] Load(string prefix, int count)
     {

@@ -13,7 +13,7 @@ public class ActorArtTests
         ActorTemplates.Register();
         var names = new List<string> { ActorTemplates.Bee, ActorTemplates.BeeDeath, ActorTemplates.DogDeath, ActorTemplates.GlassShards, ActorTemplates.DangerZoneLine };
         for (int i = 0; i < ActorTemplates.EnemyKinds.Length; i++) names.Add(ActorTemplates.EnemyPrefix + i);
-        for (int i = 0; i < ActorTemplates.DogSkinNames.Length; i++) names.Add(ActorTemplates.SkinPrefix + i);
+        for (int i = 0; i < ActorTemplates.DogSkinCount; i++) names.Add(ActorTemplates.SkinPrefix + i);
         var looks = new List<string>();
         foreach (var n in names)
         {
@@ -31,7 +31,7 @@ public class ActorArtTests
         var looks = TemplateLooks();
         looks.AddRange(new[] { "hive", "lava", "water", "spike", "glass", "glass/cracked", "cloud", "loose/crate", "loose/rock", "loose/ball", "dog/placeholder" });
         Assert.Contains("enemy/mosquito", looks);
-        Assert.Contains("dog/7", looks);
+        Assert.Contains("dog/" + (ActorTemplates.DogSkinCount - 1), looks);
         Assert.All(looks, name => Assert.True(art.Has(name), $"no art for '{name}'"));
     }
 }
