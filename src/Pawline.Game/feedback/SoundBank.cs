@@ -18,6 +18,8 @@ public static class SoundBank
     public static AudioClip Click => Get("click", MakeClick);
     public static AudioClip GlassBreak => Get("glass", MakeGlass);
     public static AudioClip Coin => Get("coin", MakeCoin);
+    /// <summary>The coin container's run of bright ticks, one per coin landing (ten, 0.05 s apart).</summary>
+    public static AudioClip CoinRun => Get("coins", MakeCoinRun);
     public static AudioClip BeeBuzz => Get("buzz", MakeBuzz);
 
     /// <summary>The hurt yelp of dog skin <paramref name="skin"/>: each skin has its own pitch.</summary>
@@ -175,6 +177,24 @@ public static class SoundBank
     }
 
     // Two quick bright notes, the classic pick-up.
+    static float[] MakeCoinRun()
+    {
+        var s = Synth.Buffer(0.9f);
+        for (int k = 0; k < 10; k++)
+        {
+            int start = (int)(k * 0.05f * Synth.Rate);
+            float f = k % 2 == 0 ? 1568f : 2093f; // G6 and C7
+            for (int i = 0; i < Synth.Rate / 5 && start + i < s.Length; i++)
+            {
+                float t = i / (float)Synth.Rate;
+                float env = MathF.Exp(-t * 28f);
+                s[start + i] += env * (MathF.Sin(2f * MathF.PI * f * t) + 0.4f * MathF.Sin(2f * MathF.PI * 2.01f * f * t));
+            }
+        }
+        Synth.FadeEdges(s, 0.002f);
+        return Synth.Normalize(s, EffectPeak * 0.6f);
+    }
+
     static float[] MakeCoin()
     {
         var s = Synth.Buffer(0.4f);

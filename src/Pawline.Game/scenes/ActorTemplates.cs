@@ -63,7 +63,7 @@ public static class ActorTemplates
         col.radius = BeeRadius;
         col.sharedMaterial = BeeMaterial;
         var buzz = go.AddComponent<AudioSource>();
-        buzz.clip = ActorSounds.Buzz;
+        buzz.clip = SoundBank.BeeBuzz;
         buzz.loop = true;
         buzz.playOnAwake = true;
         buzz.volume = 0.5f;

@@ -164,7 +164,7 @@ public static class LevelScene
         var startPoint = LevelSceneUi.Node(canvas, "CoinStart", new Vector2(0, -60));
         var container = LevelSceneUi.Node(canvas, "CoinContainer", Vector2.Zero);
         var coins = container.AddComponent<CashCollectionControll>();
-        container.AddComponent<AudioSource>().clip = LevelSounds.Coins;
+        container.AddComponent<AudioSource>().clip = SoundBank.CoinRun;
         coins.StartingPosition = startPoint;
         coins.TargetPosition = coinIcon.gameObject;
         ui.collectionControll = coins;

@@ -8,14 +8,14 @@ public class SoundBankTests
     public static TheoryData<string, bool> Clips => new()
     {
         { "music", true }, { "lava", true }, { "water", true }, { "buzz", true },
-        { "win", false }, { "lose", false }, { "click", false }, { "glass", false }, { "coin", false }, { "hurt0", false }, { "hurt5", false },
+        { "win", false }, { "lose", false }, { "click", false }, { "glass", false }, { "coin", false }, { "coins", false }, { "hurt0", false }, { "hurt5", false },
     };
 
     static AudioClip Clip(string name) => name switch
     {
         "music" => SoundBank.Music, "lava" => SoundBank.Lava, "water" => SoundBank.Water, "buzz" => SoundBank.BeeBuzz,
         "win" => SoundBank.Win, "lose" => SoundBank.Lose, "click" => SoundBank.Click, "glass" => SoundBank.GlassBreak,
-        "coin" => SoundBank.Coin, _ => SoundBank.Hurt(int.Parse(name[4..])),
+        "coin" => SoundBank.Coin, "coins" => SoundBank.CoinRun, _ => SoundBank.Hurt(int.Parse(name[4..])),
     };
 
     [Theory]
