@@ -14,8 +14,9 @@ public static class LevelsRenderCommand
     public static int Run(CommonSettings common, Options options)
     {
         if (!DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
-        using var session = GameSession.Start(common, common.Err, LogLevel.Warning);
-        using var window = GameWindow.Open();
+        var (startedSession, openedWindow) = GameSession.StartAlongside("levels-render", common, common.Err, LogLevel.Warning, () => GameWindow.Open());
+        using var session = startedSession;
+        using var window = openedWindow;
         var driver = new WindowDriver(window, options.Out);
 
         ActorGallery.Register();

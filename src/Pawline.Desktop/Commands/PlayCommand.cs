@@ -10,8 +10,9 @@ public static class PlayCommand
 {
     public static int Run(CommonSettings common)
     {
-        using var session = GameSession.Start(common, common.Out, LogLevel.Info, needsWindow: true);
-        using var window = GameWindow.Open();
+        var (startedSession, openedWindow) = GameSession.StartAlongside("play", common, common.Out, LogLevel.Info, () => GameWindow.Open());
+        using var session = startedSession;
+        using var window = openedWindow;
         WindowPlacement.Restore(session.DataDir);
         using var audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
