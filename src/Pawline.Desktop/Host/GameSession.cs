@@ -42,7 +42,7 @@ public sealed class GameSession : IDisposable
     {
         var plan = Begin(common, needsWindow: true);
         JitProfile.Start(plan.DataDir, command);
-        var setup = Task.Run(() => plan.Finish(console, consoleLevel));
+        var setup = StartupThread.Run("session set-up", () => plan.Finish(console, consoleLevel));
         T result;
         try { result = alongside(); }
         catch

@@ -51,7 +51,7 @@ public sealed class GameWindow : IDisposable
         // Opening the window is most of start-up and keeps this thread in the driver: meanwhile workers rasterize the
         // font and collect the art, neither of which needs the GL context.
         var fonts = UiFonts.Prepare();
-        var artwork = art is null ? Task.Run(() => ArtRegistry.CreateDefault()) : Task.FromResult(art);
+        var artwork = art is null ? StartupThread.Run("art", () => ArtRegistry.CreateDefault()) : Task.FromResult(art);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);

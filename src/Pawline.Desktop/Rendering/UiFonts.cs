@@ -39,7 +39,7 @@ public sealed class UiFonts : IDisposable
     }
 
     /// <summary>Starts rasterizing the bold font on a worker thread; needs no window. Hand the result to <see cref="Load"/>.</summary>
-    internal static Task<(string? path, FontRaster? raster)> Prepare() => Task.Run(() => Rasterize(bold: true));
+    internal static Task<(string? path, FontRaster? raster)> Prepare() => Host.StartupThread.Run("font", () => Rasterize(bold: true));
 
     /// <summary>The fonts, on the window's thread once it is open; waits for <see cref="Prepare"/> if it is still working.</summary>
     internal static UiFonts Load(Task<(string? path, FontRaster? raster)> prepared)
