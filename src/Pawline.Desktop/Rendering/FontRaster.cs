@@ -30,6 +30,8 @@ internal sealed unsafe class FontRaster : IDisposable
         byte[] data;
         try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        // The TrueType reader trusts its input and can crash on a file that is no font at all.
+        if (!LooksLikeFont(data)) return null;
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* points = codepoints)
@@ -53,6 +55,17 @@ internal sealed unsafe class FontRaster : IDisposable
         ImageMipmaps(ref atlas);
         return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
     }
+
+    static bool LooksLikeFont(byte[] data)
+    {
+        if (data.Length < 12) return false;
+        uint tag = (uint)(data[0] << 24 | data[1] << 16 | data[2] << 8 | data[3]);
+        // TrueType 1.0, Apple's 'true' and CFF-flavoured 'OTTO' (raylib reads no font collections).
+        return tag is 0x00010000 or 0x74727565 or 0x4F54544F;
+    }
+
+    /// <summary>Levels in the atlas image, the full-size one included.</summary>
+    public int AtlasMipmaps => atlas.Mipmaps;
 
     /// <summary>Uploads the atlas (needs the window's GL context); the font then owns every part of this raster.</summary>
     public Font ToFont()

@@ -49,9 +49,6 @@ public sealed class UiFonts : IDisposable
         return new UiFonts(bold, own);
     }
 
-    /// <summary>The fonts loaded here and now.</summary>
-    public static UiFonts Load() => Load(Task.FromResult(Rasterize(bold: true)));
-
     static (string? path, FontRaster? raster) Rasterize(bool bold)
     {
         var path = FontLocator.Find(bold);
