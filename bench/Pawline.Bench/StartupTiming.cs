@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace Pawline.Bench;
 
 /// <summary>
 /// Times process start to the first drawn frame, side by side: the game (`pawline play` showing its start-up scene)
-/// and a bare Raylib window, both started as `dotnet <dll>`, alternately, median of several runs. Needs a display.
+/// and a bare Raylib window, both started as `dotnet <dll>`, alternately, median of several runs, after one warm-up run
+/// of each. Needs a display and a Release build. All game runs share one data folder, so the counted ones are a
+/// returning player's start: the warm-up has made the preferences, the log and the start-up JIT profile.
 /// </summary>
 public static class StartupTiming
 {
@@ -17,6 +20,9 @@ public static class StartupTiming
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("no display: run the start-up benchmarks under xvfb-run");
+        // The yardstick is always optimized; a Debug build of the game would be compared unfairly.
+        if (!Optimized(typeof(Pawline.Desktop.Program).Assembly))
+            throw new InvalidOperationException("the game is a Debug build: run the benchmarks with -c Release");
         string dir = AppContext.BaseDirectory;
         string game = Path.Combine(dir, "pawline.dll"), bench = Path.Combine(dir, "Pawline.Bench.dll");
         var data = Directory.CreateTempSubdirectory("pawline-startup-").FullName;
@@ -58,6 +64,9 @@ public static class StartupTiming
         p.WaitForExit();
         return at ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} exited ({p.ExitCode}) without drawing a frame");
     }
+
+    static bool Optimized(Assembly assembly) =>
+        assembly.GetCustomAttribute<DebuggableAttribute>() is not { IsJITOptimizerDisabled: true };
 
     static string RepositoryRoot()
     {

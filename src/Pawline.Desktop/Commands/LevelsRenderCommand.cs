@@ -23,10 +23,11 @@ public static class LevelsRenderCommand
     public static int Run(CommonSettings common, Options options)
     {
         if (!DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
-        using var session = GameSession.Start(common, common.Err, LogLevel.Warning);
+        var (startedSession, openedWindow) = GameSession.StartAlongside("levels-render", common, common.Err, LogLevel.Warning, () => GameWindow.Open());
+        using var session = startedSession;
+        using var window = openedWindow;
         // Taking a hint stores a flag; keep the player's own preferences out of it.
         PlayerPrefs.Use(new MemoryPrefsStore());
-        using var window = GameWindow.Open();
         var driver = new WindowDriver(window, options.Out);
         int count = LevelFiles.Count();
         if (count == 0) throw new UsageException($"no level files in '{LevelFiles.LevelsDirectory}'");

@@ -10,10 +10,17 @@ public static class PlayCommand
 {
     public static int Run(CommonSettings common)
     {
-        using var session = GameSession.Start(common, common.Out, LogLevel.Info, needsWindow: true);
-        using var window = GameWindow.Open();
+        Task<RaylibAudioBackend.DeviceState>? device = null;
+        var (startedSession, openedWindow) = GameSession.StartAlongside("play", common, common.Out, LogLevel.Info, () =>
+        {
+            // The sound device opens alongside the window, once the checks before it have passed.
+            device = RaylibAudioBackend.OpenDeviceInBackground();
+            return GameWindow.Open();
+        });
+        using var session = startedSession;
+        using var window = openedWindow;
         WindowPlacement.Restore(session.DataDir);
-        using var audio = RaylibAudioBackend.Open();
+        using var audio = RaylibAudioBackend.Open(device!);
         AudioSystem.Backend = audio;
         // A player's session logs a throwing component and goes on; every other command stops on it.
         EngineErrors.Rethrow = false;

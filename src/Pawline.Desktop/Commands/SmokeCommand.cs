@@ -20,8 +20,9 @@ public static class SmokeCommand
         // A scripted run plays levels and changes coins and settings: keep it away from the player's own data.
         if (common.DataDir is null)
             common = common with { DataDir = Path.Combine(Path.GetTempPath(), $"pawline-smoke-{Environment.ProcessId}") };
-        using var session = GameSession.Start(common, common.Err, LogLevel.Warning, needsWindow: true);
-        using var window = GameWindow.Open();
+        var (startedSession, openedWindow) = GameSession.StartAlongside("smoke", common, common.Err, LogLevel.Warning, () => GameWindow.Open());
+        using var session = startedSession;
+        using var window = openedWindow;
         using var audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
         var driver = new WindowDriver(window, options.Out);

@@ -26,35 +26,79 @@ public sealed class GameSession : IDisposable
 
     /// <param name="console">Where engine log lines are echoed (null: the log file only).</param>
     /// <param name="needsWindow">Fail before anything starts when there is no display to open a window on.</param>
-    public static GameSession Start(CommonSettings common, TextWriter? console, LogLevel consoleLevel = LogLevel.Info, bool needsWindow = false)
+    public static GameSession Start(CommonSettings common, TextWriter? console, LogLevel consoleLevel = LogLevel.Info, bool needsWindow = false) =>
+        Begin(common, needsWindow).Finish(console, consoleLevel);
+
+    /// <summary>
+    /// Starts the session and runs <paramref name="alongside"/> (opening the window) on this thread while the log, the
+    /// preference store and the scene list are set up on a worker; returns when both are done. The worker boots the
+    /// engine and only registers builders: no scene or game object is made before the window is open, and the caller's
+    /// thread goes on to run the game. If either side fails, the other is finished and cleaned up before the failure is
+    /// passed on.
+    /// </summary>
+    /// <param name="command">Names the command's start-up profile for the JIT (<see cref="JitProfile"/>).</param>
+    public static (GameSession session, T alongside) StartAlongside<T>(string command, CommonSettings common, TextWriter? console,
+        LogLevel consoleLevel, Func<T> alongside) where T : IDisposable
+    {
+        var plan = Begin(common, needsWindow: true);
+        JitProfile.Start(plan.DataDir, command);
+        var setup = StartupThread.Run("session set-up", () => plan.Finish(console, consoleLevel));
+        T result;
+        try { result = alongside(); }
+        catch
+        {
+            // Let the set-up finish, so the failure reaches an open log and the store is closed.
+            try { setup.GetAwaiter().GetResult().Dispose(); }
+            catch (Exception e) { RunLog.WriteException(e); }
+            throw;
+        }
+        try { return (setup.GetAwaiter().GetResult(), result); }
+        catch
+        {
+            result.Dispose();
+            throw;
+        }
+    }
+
+    // The checks that should fail before a window opens, and the seed of the thread that will run the game.
+    static Plan Begin(CommonSettings common, bool needsWindow)
     {
         var dataDir = DataDirectory.Prepare(common.DataDir);
         var content = ContentLocator.Find(preferSource: common.Dev);
         var levels = ResolveLevels(common.LevelsDir, content);
         if (needsWindow && !DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
 
-        Engine.Engine.Boot();
-        RunLog.Open(dataDir, console, consoleLevel);
         int seed = common.Seed ?? Environment.TickCount & int.MaxValue;
+        // The random source is per thread: seed the one of the thread that runs the game.
         Engine.Random.InitState(seed);
-        Application.isEditor = common.Dev;
-        Application.persistentDataPath = dataDir;
-        Application.contentPath = content ?? Path.Combine(AppContext.BaseDirectory, ContentLocator.FolderName);
-        Application.levelsPath = levels;
-        // A bad settings file stops the run here, before any window opens.
-        Services.OutsideServices.ConfigureFromContent();
-        Application.targetFrameRate = 60;
-        RunLog.Write($"pawline start: seed {seed}, data {dataDir}, content {Application.contentPath}, dev {common.Dev}");
-        if (content is null) Debug.LogWarning($"no content folder found next to {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}");
+        return new Plan(common, dataDir, content, levels, seed);
+    }
 
-        var prefs = PrefsStoreFactory.Open(dataDir);
-        PlayerPrefs.Use(prefs);
-        var session = new GameSession(dataDir, prefs, seed);
+    sealed record Plan(CommonSettings Common, string DataDir, string? Content, string Levels, int Seed)
+    {
+        public GameSession Finish(TextWriter? console, LogLevel consoleLevel)
+        {
+            Engine.Engine.Boot();
+            RunLog.Open(DataDir, console, consoleLevel);
+            Application.isEditor = Common.Dev;
+            Application.persistentDataPath = DataDir;
+            Application.contentPath = Content ?? Path.Combine(AppContext.BaseDirectory, ContentLocator.FolderName);
+            Application.levelsPath = Levels;
+            // A bad settings file stops the run here, before the first frame.
+            Services.OutsideServices.ConfigureFromContent();
+            Application.targetFrameRate = 60;
+            RunLog.Write($"pawline start: seed {Seed}, data {DataDir}, content {Application.contentPath}, dev {Common.Dev}");
+            if (Content is null) Debug.LogWarning($"no content folder found next to {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}");
 
-        Game.GameSetup.Register();
-        session.HasGameScenes = SceneManager.sceneCountInBuildSettings > 0;
-        if (!session.HasGameScenes) EngineTestScene.Register();
-        return session;
+            var prefs = PrefsStoreFactory.Open(DataDir);
+            PlayerPrefs.Use(prefs);
+            var session = new GameSession(DataDir, prefs, Seed);
+
+            Game.GameSetup.Register();
+            session.HasGameScenes = SceneManager.sceneCountInBuildSettings > 0;
+            if (!session.HasGameScenes) EngineTestScene.Register();
+            return session;
+        }
     }
 
     static string ResolveLevels(string? requested, string? content)

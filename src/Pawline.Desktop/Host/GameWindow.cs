@@ -21,10 +21,10 @@ public sealed class GameWindow : IDisposable
     bool minimised, pointerDown, uncapped;
     int appliedFrameRate = -1;
 
-    GameWindow(ArtRegistry art)
+    GameWindow(ArtRegistry art, UiFonts fonts)
     {
         Art = art;
-        Fonts = UiFonts.Load();
+        Fonts = fonts;
         Renderer = new SceneRenderer(art, Fonts);
         UpdateView();
     }
@@ -51,16 +51,25 @@ public sealed class GameWindow : IDisposable
         if (!DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
         if (open) throw new InvalidOperationException("the window is already open");
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // Opening the window is most of start-up and keeps this thread in the driver: meanwhile workers rasterize the
+        // font and collect the art, neither of which needs the GL context.
+        var fonts = UiFonts.Prepare();
+        var artwork = art is null ? StartupThread.Run("art", () => ArtRegistry.CreateDefault()) : Task.FromResult(art);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         InitWindow(width, height, Title);
-        if (!IsWindowReady()) throw new UsageException("could not open a window on this display", PawlineCli.ExitFailure);
+        if (!IsWindowReady())
+        {
+            // The raster is not needed now; free it once the worker is done with it.
+            fonts.ContinueWith(t => t.Result.raster?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            throw new UsageException("could not open a window on this display", PawlineCli.ExitFailure);
+        }
         open = true;
         SetWindowMinSize(180, 320);
         // Escape belongs to the game (the phone's back key), not to closing the window.
         SetExitKey(KeyboardKey.Null);
-        return new GameWindow(art ?? ArtRegistry.CreateDefault());
+        return new GameWindow(artwork.GetAwaiter().GetResult(), UiFonts.Load(fonts));
     }
 
     void UpdateView()

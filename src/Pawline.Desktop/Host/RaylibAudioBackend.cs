@@ -48,7 +48,28 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>While the app is paused (window minimised) every voice holds, as a phone's sound does in the background.</summary>
     public bool AppPaused { get; private set; }
 
-    public static RaylibAudioBackend Open()
+    public static RaylibAudioBackend Open() => Open(Task.FromResult(OpenDevice()));
+
+    /// <summary>
+    /// Starts opening the sound device on a worker thread: the device needs no window, and probing it can take a while,
+    /// so it runs while the window opens. Hand the task to <see cref="Open(Task{DeviceState})"/>.
+    /// </summary>
+    public static Task<DeviceState> OpenDeviceInBackground() => StartupThread.Run("sound device", OpenDevice);
+
+    /// <summary>The backend over a device opened by <see cref="OpenDeviceInBackground"/>; waits for it if need be.</summary>
+    public static RaylibAudioBackend Open(Task<DeviceState> device)
+    {
+        var (ready, opened) = device.GetAwaiter().GetResult();
+        // Logged here, on the game's thread, once the log is surely open.
+        if (ready) Debug.Log("sound device ready");
+        else Debug.LogWarning("no sound device: the game plays silently");
+        return new RaylibAudioBackend(ready, ownsDevice: opened);
+    }
+
+    /// <summary>Whether sound reaches a device, and whether this backend opened it (and so closes it).</summary>
+    public readonly record struct DeviceState(bool Ready, bool Opened);
+
+    static DeviceState OpenDevice()
     {
         bool already = IsAudioDeviceReady();
         if (!already)
@@ -60,9 +81,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             SetTraceLogLevel(TraceLogLevel.Warning);
         }
         bool ready = IsAudioDeviceReady();
-        if (ready) Debug.Log("sound device ready");
-        else Debug.LogWarning("no sound device: the game plays silently");
-        return new RaylibAudioBackend(ready, ownsDevice: ready && !already);
+        return new DeviceState(ready, ready && !already);
     }
 
     public int Play(AudioClip clip, float volume, bool loop)

@@ -1,0 +1,76 @@
+using Pawline.Desktop.CommandLine;
+using Pawline.Desktop.Host;
+using Pawline.Desktop.Logging;
+using Pawline.Desktop.Tests.Support;
+using Pawline.Engine;
+
+namespace Pawline.Desktop.Tests.Host;
+
+/// <summary>The session set-up that runs on a worker while the window opens: results, and failures on either side.</summary>
+public sealed class StartAlongsideTests : IDisposable
+{
+    readonly TempDir temp = new();
+
+    sealed class Probe : IDisposable
+    {
+        public bool Disposed;
+        public void Dispose() => Disposed = true;
+    }
+
+    CommonSettings Settings() => new(temp.Sub("data"), null, 7, false, TextWriter.Null, TextWriter.Null);
+
+    [WindowFact]
+    public void Both_sides_finish_and_the_game_thread_keeps_the_seeded_random_source()
+    {
+        var probe = new Probe();
+        var (session, result) = GameSession.StartAlongside("test", Settings(), null, LogLevel.Info, () => probe);
+        try
+        {
+            Assert.Same(probe, result);
+            Assert.True(session.HasGameScenes);
+            Assert.Equal(7, session.Seed);
+            int first = Engine.Random.Range(0, 1_000_000);
+            Engine.Random.InitState(7);
+            Assert.Equal(Engine.Random.Range(0, 1_000_000), first);
+            Assert.Contains("pawline start: seed 7", File.ReadAllText(Path.Combine(temp.Sub("data"), RunLog.FileName)));
+        }
+        finally
+        {
+            session.Dispose();
+            RunLog.Close();
+        }
+    }
+
+    [WindowFact]
+    public void A_window_that_fails_surfaces_its_own_error_after_the_set_up_is_done_and_closed()
+    {
+        var e = Assert.Throws<UsageException>(() =>
+            GameSession.StartAlongside<Probe>("test", Settings(), null, LogLevel.Info, () => throw new UsageException("no window")));
+        try
+        {
+            Assert.Equal("no window", e.Message);
+            // The log was opened by the set-up, so the caller's report of the failure reaches the file.
+            Assert.NotNull(RunLog.FilePath);
+            // The store is closed: the file is free to be opened again.
+            using var again = PrefsStoreFactory.Open(temp.Sub("data"));
+        }
+        finally { RunLog.Close(); }
+    }
+
+    [WindowFact]
+    public void A_set_up_that_fails_closes_what_the_window_side_made()
+    {
+        var data = temp.Sub("data");
+        // A folder where the log file should be: the set-up cannot open its log.
+        Directory.CreateDirectory(Path.Combine(data, RunLog.FileName));
+        var probe = new Probe();
+        try
+        {
+            Assert.ThrowsAny<Exception>(() => GameSession.StartAlongside("test", Settings(), null, LogLevel.Info, () => probe));
+            Assert.True(probe.Disposed);
+        }
+        finally { RunLog.Close(); }
+    }
+
+    public void Dispose() => temp.Dispose();
+}
