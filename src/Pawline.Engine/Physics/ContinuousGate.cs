@@ -28,11 +28,12 @@ internal static class ContinuousGate
 
     /// <summary>
     /// The thinnest piece of <paramref name="b"/> (the least width of a polygon, a circle's diameter, an edge's
-    /// doubled radius) and the farthest any of its points lies from the body's origin.
+    /// doubled radius) and the farthest any of its points lies from the body's centre of mass.
     /// </summary>
     public static (float thickness, float reach) Measure(Body b)
     {
         float thin = float.PositiveInfinity, reach = 0f;
+        var o = b.LocalCenter;
         for (int i = 0; i < b.FixtureList.Count; i++)
         {
             var f = b.FixtureList[i];
@@ -43,19 +44,19 @@ internal static class ContinuousGate
             {
                 case CircleShape c:
                     thin = MathF.Min(thin, 2f * r);
-                    reach = MathF.Max(reach, c.Position.Length() + r);
+                    reach = MathF.Max(reach, (c.Position - o).Length() + r);
                     break;
                 case PolygonShape p:
                     thin = MathF.Min(thin, Width(p) + 2f * r);
-                    for (int k = 0; k < p.Vertices.Count; k++) reach = MathF.Max(reach, p.Vertices[k].Length() + r);
+                    for (int k = 0; k < p.Vertices.Count; k++) reach = MathF.Max(reach, (p.Vertices[k] - o).Length() + r);
                     break;
                 case EdgeShape e:
                     thin = MathF.Min(thin, 2f * r);
-                    reach = MathF.Max(reach, MathF.Max(e.Vertex1.Length(), e.Vertex2.Length()) + r);
+                    reach = MathF.Max(reach, MathF.Max((e.Vertex1 - o).Length(), (e.Vertex2 - o).Length()) + r);
                     break;
                 case ChainShape ch:
                     thin = MathF.Min(thin, 2f * r);
-                    for (int k = 0; k < ch.Vertices.Count; k++) reach = MathF.Max(reach, ch.Vertices[k].Length() + r);
+                    for (int k = 0; k < ch.Vertices.Count; k++) reach = MathF.Max(reach, (ch.Vertices[k] - o).Length() + r);
                     break;
                 default:
                     thin = 0f;

@@ -297,7 +297,7 @@ public sealed class Rigidbody2D : Component
             var lc = b.LocalCenter;
             float centreInertia = b.Inertia - m * ContinuousGate.Dot(lc, lc);
             if (centreInertia > 0f) spin += pushTorque / centreInertia * dt;
-            spin *= reach + lc.Length();
+            spin *= reach;
         }
         else spin = 0f;
         return (speed + spin) * dt > ContinuousGate.TravelFraction * thickness;
