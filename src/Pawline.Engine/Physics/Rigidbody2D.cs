@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Component
     bool movePending, rotatePending, moving, rotating;
     // For the continuous-collision gate: pushes queued for the next step, and the shape's measure.
     float pushForce, pushTorque, thickness, reach;
+    nkast.Aether.Physics2D.Common.Vector2 measuredCentre;
     bool shapeMeasured;
     readonly Action movedHandler;
 
@@ -283,9 +284,10 @@ public sealed class Rigidbody2D : Component
         // A moving kinematic body meets bodies thinner than itself; a joint can pull a body far within one step.
         if (b.BodyType == BodyType.Kinematic) return b.LinearVelocity != default || b.AngularVelocity != 0f;
         if (b.JointList is not null) return true;
-        if (!shapeMeasured)
+        if (!shapeMeasured || b.LocalCenter != measuredCentre)
         {
             (thickness, reach) = ContinuousGate.Measure(b);
+            measuredCentre = b.LocalCenter;
             shapeMeasured = true;
         }
         float m = b.Mass;
