@@ -11,6 +11,16 @@ public static class Physics2D
     public const int AllLayers = ~0;
     public const int DefaultRaycastLayers = ~(1 << LayerMask.IgnoreRaycast);
 
+    /// <summary>
+    /// Off (default): every collision callback gets a new <see cref="Collision2D"/>. On: one instance per side is
+    /// refilled for each callback, so steady play allocates nothing; callbacks must not keep it.
+    /// </summary>
+    public static bool reuseCollisionCallbacks
+    {
+        get => Engine.Current.Physics.ReuseCollisionCallbacks;
+        set => Engine.Current.Physics.ReuseCollisionCallbacks = value;
+    }
+
     public static Vector2 gravity { get => Engine.Current.Physics.Gravity; set => Engine.Current.Physics.Gravity = value; }
 
     /// <summary>The topmost collider (the one created last) containing the point, or null.</summary>

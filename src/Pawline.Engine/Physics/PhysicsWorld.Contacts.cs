@@ -44,6 +44,13 @@ public sealed partial class PhysicsWorld
     readonly BeginContactDelegate beginContact;
     readonly EndContactDelegate endContact;
     bool dispatching;
+    // Refilled for every callback when collision callbacks are reused: one per side, with contact arrays of 1 and 2.
+    readonly Collision2D reusedForA = new(), reusedForB = new();
+    readonly ContactPoint2D[][] pointsForA = { new ContactPoint2D[1], new ContactPoint2D[2] };
+    readonly ContactPoint2D[][] pointsForB = { new ContactPoint2D[1], new ContactPoint2D[2] };
+
+    /// <summary>When on, collision callbacks get one refilled <see cref="Collision2D"/> per side instead of new ones.</summary>
+    public bool ReuseCollisionCallbacks { get; set; }
 
     static long Key(Collider2D a, Collider2D b) => ((long)a.id << 32) | (uint)b.id;
 
@@ -132,8 +139,15 @@ public sealed partial class PhysicsWorld
             SendTrigger(e.b, e.a, e.enter);
             return;
         }
-        if (Listens(e.a)) SendCollision(e.a, new Collision2D(e.b, e.a, Points(e, -e.normal), e.relativeVelocity), e.enter);
-        if (Listens(e.b)) SendCollision(e.b, new Collision2D(e.a, e.b, Points(e, e.normal), -e.relativeVelocity), e.enter);
+        if (Listens(e.a)) SendCollision(e.a, CollisionFor(reusedForA, pointsForA, e.b, e.a, e, -e.normal, e.relativeVelocity), e.enter);
+        if (Listens(e.b)) SendCollision(e.b, CollisionFor(reusedForB, pointsForB, e.a, e.b, e, e.normal, -e.relativeVelocity), e.enter);
+    }
+
+    Collision2D CollisionFor(Collision2D reused, ContactPoint2D[][] points, Collider2D other, Collider2D self, in PendingEvent e, NVec normal, NVec relative)
+    {
+        if (!ReuseCollisionCallbacks) return new Collision2D(other, self, Points(e, normal, null), relative);
+        reused.Set(other, self, Points(e, normal, points), relative);
+        return reused;
     }
 
     static bool Listens(Collider2D self)
@@ -143,12 +157,13 @@ public sealed partial class PhysicsWorld
         return rb is not null && !rb.destroyed && !ReferenceEquals(rb.gameObject, self.gameObject) && ContactListeners.WantsCollision(rb.gameObject);
     }
 
-    static ContactPoint2D[] Points(in PendingEvent e, NVec normal)
+    static ContactPoint2D[] Points(in PendingEvent e, NVec normal, ContactPoint2D[][]? reuse)
     {
         if (!e.enter || e.pointCount == 0) return Array.Empty<ContactPoint2D>();
-        var arr = new ContactPoint2D[e.pointCount];
+        int n = Math.Min(e.pointCount, 2);
+        var arr = reuse is null ? new ContactPoint2D[n] : reuse[n - 1];
         arr[0] = new ContactPoint2D { point = e.p0, normal = normal };
-        if (e.pointCount > 1) arr[1] = new ContactPoint2D { point = e.p1, normal = normal };
+        if (n > 1) arr[1] = new ContactPoint2D { point = e.p1, normal = normal };
         return arr;
     }
 

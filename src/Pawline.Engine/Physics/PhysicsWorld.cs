@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -57,6 +58,8 @@ public sealed partial class PhysicsWorld : IDisposable
         Flush();
         var g = Gravity;
         for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(g, dt);
+        // The solver's switch is process-wide; each world sets it for its own step.
+        Settings.ContinuousPhysics = ContinuousGate.Needed(bodies, g, dt);
         world.Step(dt, ref iterations);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
     }

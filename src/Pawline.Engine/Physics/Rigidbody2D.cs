@@ -24,6 +24,10 @@ public sealed class Rigidbody2D : Component
     Vector2 moveTarget, heldVelocity;
     float rotateTarget, heldAngular;
     bool movePending, rotatePending, moving, rotating;
+    // For the continuous-collision gate: pushes queued for the next step, and the shape's measure.
+    float pushForce, pushTorque, thickness, reach;
+    nkast.Aether.Physics2D.Common.Vector2 measuredCentre;
+    bool shapeMeasured;
     readonly Action movedHandler;
 
     public Rigidbody2D() => movedHandler = OnTransformMoved;
@@ -131,7 +135,7 @@ public sealed class Rigidbody2D : Component
         if (body is null || type != RigidbodyType2D.Dynamic) return;
         world?.Flush();
         if (mode == ForceMode2D.Impulse) body.ApplyLinearImpulse(force.ToA());
-        else body.ApplyForce(force.ToA(), body.WorldCenter);
+        else { body.ApplyForce(force.ToA(), body.WorldCenter); pushForce += force.Length(); }
     }
 
     public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode2D mode = ForceMode2D.Force)
@@ -139,7 +143,13 @@ public sealed class Rigidbody2D : Component
         if (body is null || type != RigidbodyType2D.Dynamic) return;
         world?.Flush();
         if (mode == ForceMode2D.Impulse) body.ApplyLinearImpulse(force.ToA(), worldPoint.ToA());
-        else body.ApplyForce(force.ToA(), worldPoint.ToA());
+        else
+        {
+            body.ApplyForce(force.ToA(), worldPoint.ToA());
+            var arm = worldPoint - body.WorldCenter.ToN();
+            pushForce += force.Length();
+            pushTorque += MathF.Abs(arm.X * force.Y - arm.Y * force.X);
+        }
     }
 
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
@@ -147,7 +157,7 @@ public sealed class Rigidbody2D : Component
         if (body is null || type != RigidbodyType2D.Dynamic) return;
         world?.Flush();
         if (mode == ForceMode2D.Impulse) body.ApplyAngularImpulse(torque);
-        else body.ApplyTorque(torque);
+        else { body.ApplyTorque(torque); pushTorque += MathF.Abs(torque); }
     }
 
     /// <summary>
@@ -236,6 +246,7 @@ public sealed class Rigidbody2D : Component
     internal void ApplyMass()
     {
         massQueued = false;
+        shapeMeasured = false; // fixtures changed
         if (body is null || body.BodyType != BodyType.Dynamic) return;
         body.ResetMassData();
         if (autoMass && !customCenter) return;
@@ -258,6 +269,40 @@ public sealed class Rigidbody2D : Component
         if (movePending || rotatePending) StartMove(b, dt);
         if (!b.IgnoreGravity || gravityScaleValue == 0f || !b.Enabled || !b.Awake || b.BodyType != BodyType.Dynamic) return;
         b.ApplyForce((gravity * (gravityScaleValue * b.Mass)).ToA(), b.WorldCenter);
+        pushForce += gravity.Length() * MathF.Abs(gravityScaleValue) * b.Mass;
+    }
+
+    /// <summary>
+    /// True when a point of this body may travel, in the coming step of <paramref name="dt"/>, more than
+    /// <see cref="ContinuousGate.TravelFraction"/> of its thinnest piece: then only a swept test keeps it from
+    /// passing through thin things. Counts the velocity, full gravity and the pushes queued for the step.
+    /// </summary>
+    internal bool MayTunnel(float gravity, float dt)
+    {
+        var b = body;
+        if (b is null || !b.Enabled || !b.Awake || b.BodyType == BodyType.Static || b.FixtureList.Count == 0) return false;
+        // A moving kinematic body meets bodies thinner than itself; a joint can pull a body far within one step.
+        if (b.BodyType == BodyType.Kinematic) return b.LinearVelocity != default || b.AngularVelocity != 0f;
+        if (b.JointList is not null) return true;
+        if (!shapeMeasured || b.LocalCenter != measuredCentre)
+        {
+            (thickness, reach) = ContinuousGate.Measure(b);
+            measuredCentre = b.LocalCenter;
+            shapeMeasured = true;
+        }
+        float m = b.Mass;
+        float accel = (b.IgnoreGravity ? 0f : gravity) + (m > 0f ? pushForce / m : 0f);
+        float speed = b.LinearVelocity.Length() + accel * dt;
+        float spin = MathF.Abs(b.AngularVelocity);
+        if (!b.FixedRotation)
+        {
+            var lc = b.LocalCenter;
+            float centreInertia = b.Inertia - m * ContinuousGate.Dot(lc, lc);
+            if (centreInertia > 0f) spin += pushTorque / centreInertia * dt;
+            spin *= reach;
+        }
+        else spin = 0f;
+        return (speed + spin) * dt > ContinuousGate.TravelFraction * thickness;
     }
 
     void StartMove(Body b, float dt)
@@ -281,6 +326,7 @@ public sealed class Rigidbody2D : Component
     internal void PostStep()
     {
         var b = body!;
+        pushForce = pushTorque = 0f;
         if (moving) { b.LinearVelocity = heldVelocity.ToA(); moving = false; }
         if (rotating) { b.AngularVelocity = heldAngular; rotating = false; }
         if (b.BodyType == BodyType.Static || !b.Enabled) return;

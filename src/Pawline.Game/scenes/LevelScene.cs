@@ -38,6 +38,8 @@ public static class LevelScene
 
         // Layers: the pointer and the line being drawn collide with nothing; finished lines with everything else.
         for (int l = 0; l < 32; l++) Physics2D.IgnoreLayerCollision(LayerMask.OnDraw, l, true);
+        // Bees bump the line and the dogs all through play; no callback of ours keeps the collision.
+        Physics2D.reuseCollisionCallbacks = true;
 
         var adjustment = new GameObject("Adjustment").AddComponent<Adjustment>();
         adjustment.characterPhysicsMaterial2D = new PhysicsMaterial2D("Character");
