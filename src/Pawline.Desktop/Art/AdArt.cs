@@ -79,7 +79,7 @@ public static class AdArt
     static void Label(in ArtContext ctx, string text, float size, float x, float y, uint rgb)
     {
         if (string.IsNullOrEmpty(text) || size < 1) return;
-        var font = GetFontDefault();
+        var font = Rendering.UiFonts.Current?.Bold ?? GetFontDefault();
         float spacing = size / 10f;
         var m = MeasureTextEx(font, text, size, spacing);
         var at = ctx.P(x, y) - m / 2;

@@ -46,8 +46,11 @@ public sealed class UiFonts : IDisposable
     {
         var (path, raster) = prepared.GetAwaiter().GetResult();
         var (bold, own) = Finish(path, raster);
-        return new UiFonts(bold, own);
+        return Current = new UiFonts(bold, own);
     }
+
+    /// <summary>The fonts of the open window, for art that writes text of its own (advert labels); null before it opens.</summary>
+    public static UiFonts? Current { get; private set; }
 
     static (string? path, FontRaster? raster) Rasterize(bool bold)
     {
@@ -75,6 +78,7 @@ public sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
+        if (ReferenceEquals(Current, this)) Current = null;
         if (ownRegular && regular is { } r) UnloadFont(r);
         if (ownBold) UnloadFont(Bold);
     }
