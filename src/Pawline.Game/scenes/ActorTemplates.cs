@@ -84,7 +84,7 @@ public static class ActorTemplates
         if (kind == MosquitoKind) go.tag = Tags.Mosq;
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = "enemy/" + EnemyKinds[kind];
-        sr.size = new Vector2(1.05f, 1.05f);
+        sr.size = new Vector2(1.15f, 1.15f);
         sr.sortingOrder = 20;
         go.AddComponent<Animator>().controller = "bee";
         return go;
