@@ -69,7 +69,7 @@ def build_all():
     # 2. The hive off to one side, the dog up a step.
     level("From the side", dome(-3, -5.5), [ground(-8), box(-3.1, -6.75, 5.2, 2.5), dog(-3, -5.5), hive(3.4, 1.2, 5)])
     # 3. Bees that come in low, from a ledge at the far side.
-    level("Low flyers", dome(2.2, -7.5), [ground(-7.5), shelf(-4.3, -3.2, 2.6), dog(2.2, -7.5), hive(-4.3, -2.1, 6)])
+    level("Low flyers", dome(2.2, -7.5), [ground(-7.5), shelf(-4.4, -0.75, 2.6), dog(2.2, -7.5), hive(-4.3, -2.1, 6)])
     # 4. A dog up on a ledge.
     level("On the ledge", hooked_dome(1.8, -2, 1.7), [ground(-8.2), shelf(1.8, -2, 3.4), dog(1.8, -2), hive(-3.6, 2.2, 6)])
     # 5. Two dogs side by side.
@@ -77,7 +77,7 @@ def build_all():
                                                      dog(1.0, -4.5), hive(0, 2.2, 7)])
     # 6. Two hives, at two heights.
     level("Two hives", dome(0.4, -7.5), [ground(-7.5), shelf(-2.9, -2.6, 3.0), dog(0.4, -7.5), hive(-4, 2.0, 4),
-                                                    hive(4, -2.0, 4)])
+                                                    hive(4.2, -2.0, 4), shelf(4.4, -0.6, 2.6)])
     # 7. Two dogs apart: one line covers both.
     both = dome(-3.3, G, 1.55, 2.3, 9) + polyline((-1.75, G + LINE_CLEAR), (1.75, G + LINE_CLEAR)) + dome(3.3, G, 1.55, 2.3, 9)
     terraces = [ground(-8.6), box(-3.6, -8.5, 4.2, 3), box(3.6, -8.5, 4.2, 3)]
@@ -85,7 +85,8 @@ def build_all():
     # 8. Walls block strokes (and bees): close the pit with a lid.
     level("The pit", lid_at(0, -5.2, 1.6), [ground(-7.5), wall(-1.6, -7.5, -5.2), wall(1.6, -7.5, -5.2), dog(0, -7.5), hive(0, 2.2, 7)])
     # 9. Lava: bees that fly into it burn.
-    level("Hot floor", dome(-3, -6.5), [ground(-6.5, x1=-0.4), pool("lava", -0.4, 5.7, -7.0), dog(-3, -6.5), hive(3.6, 1.5, 7)])
+    level("Hot floor", dome(-3, -6.5), [ground(-6.5, x1=-0.4), pool("lava", -0.4, 5.7, -7.0), shelf(1.0, -1.8, 3.0), dog(-3, -6.5),
+                                    hive(3.6, 1.5, 7)])
     # 10. An island in the lava.
     level("Lava island", hooked_dome(0, -6, 1.8), [pool("lava", -5.7, 5.7, -8), box(0, -7.25, 3.6, 2.5), dog(0, -6), hive(-3.5, 2.0, 7)] + W)
     # 11. Water.
@@ -113,7 +114,7 @@ def build_all():
           drawing_time=6, ink=1.25)
     # 19. Lava on both sides and bees from both sides.
     level("Moat", dome(0, -6.5, 1.7, 2.5), [ground(-6.5, x0=-2.1, x1=2.1), pool("lava", -5.7, -2.1, -7.0), pool("lava", 2.1, 5.7, -7.0),
-                                           dog(0, -6.5), hive(-4.3, -2.0, 5), hive(4.3, -2.0, 5)] + W)
+                                           dog(0, -6.5), hive(-4.3, -2.0, 5), hive(4.3, -2.0, 5), shelf(-4.4, -0.6, 2.6), shelf(4.4, -0.6, 2.6)] + W)
     # 20. Catch over water, between two banks.
     level("Rescue", ring(0, -1.5, 1.7), [pool("water", -5.7, 5.7, -8), shelf(-4.3, -5, 2.8), shelf(4.3, -5, 2.8), dog_at(0, -1.5),
                                          hive(-4, 2.0, 7)] + W)
@@ -133,20 +134,22 @@ def build_all():
     level("Edge", dome(-1.1, -6, 1.75, 2.5), [ground(-6, x1=0.9), pool("lava", 0.9, 5.7, -6.5), dog(-1.1, -6), hive(3.5, 1.5, 8)] + W)
     # 27. Three hives.
     level("Crossfire", dome(0, -7.5), [ground(-7.5, x0=-2.6, x1=2.6), pool("lava", -5.7, -2.6, -8), pool("lava", 2.6, 5.7, -8),
-                                        dog(0, -7.5), hive(-4.2, -1.5, 4), hive(0, 2.3, 4), hive(4.2, -1.5, 4)] + W)
+                                        dog(0, -7.5), hive(-4.2, -1.5, 4), hive(0, 2.3, 4), hive(4.2, -1.5, 4),
+                                        shelf(-4.4, -0.1, 2.6), shelf(4.4, -0.1, 2.6)] + W)
     # 28. Two islands in the water, one line across.
     isles = dome(-3.2, -6.3, 1.45, 2.2, 9) + polyline((-1.75, -6.3 + LINE_CLEAR), (1.75, -6.3 + LINE_CLEAR)) + dome(3.2, -6.3, 1.45, 2.2, 9)
     level("Islands", isles, [pool("water", -5.7, 5.7, -7.8), box(-3.2, -7.4, 2.8, 2.2), box(3.2, -7.4, 2.8, 2.2),
                              box(0, -7.4, 3.6, 2.2), dog(-3.2, -6.3), dog(3.2, -6.3), hive(0, 2.2, 9)] + W, drawing_time=6, ink=1.2)
     # 29. A dog on a high pillar, bees from below.
-    level("Lookout", hooked_dome(1.8, -2, 1.5), [ground(-8), box(1.8, -5, 3.0, 6), dog(1.8, -2), hive(-4, -5.5, 8)])
+    level("Lookout", hooked_dome(1.8, -2, 1.5), [ground(-8), box(1.8, -5, 3.0, 6), dog(1.8, -2), hive(-4.2, -5.5, 8), shelf(-4.4, -4.1, 2.6)])
     # 30. Two pits side by side, one lid.
     level("Twin pits", lid_at(0, -5.3, 4.0, 0.6), [ground(-7.5), wall(-4.0, -7.5, -5.3), wall(0, -7.5, -5.3), wall(4.0, -7.5, -5.3),
                                                     dog(-2.0, -7.5), dog(2.0, -7.5), hive(0, 2.2, 10)], drawing_time=5)
     # ---- hard -------------------------------------------------------------------------------------------------
     # 31. A swarm from three sides.
     level("Swarm", hooked_dome(0, -5, 1.2, 2.5), [pool("water", -5.7, 5.7, -8), box(0, -6.75, 2.4, 3.5), dog(0, -5),
-                                                  hive(-4.3, -2.5, 6), hive(0, 2.3, 6), hive(4.3, -2.5, 6)] + W, ink=0.95)
+                                                  hive(-4.3, -2.5, 6), hive(0, 2.3, 6), hive(4.3, -2.5, 6),
+                                                  shelf(-4.4, -1.1, 2.6), shelf(4.4, -1.1, 2.6)] + W, ink=0.95)
     # 32. A glass house on a lava island.
     level("Hothouse", dome(0, -5.5, 1.85, 2.55), [pool("lava", -5.7, 5.7, -8), box(0, -7, 3.8, 3),
                                                  glass(-2.4, -3.8, 3.4, 0.3, 90), glass(2.4, -3.8, 3.4, 0.3, 90), glass(0, -1.95, 5.1, 0.3),
@@ -164,7 +167,7 @@ def build_all():
                                   hive(0, 2.2, 10)] + W, drawing_time=6, ink=1.0)
     # 36. A spike pit all round the pillar, bees low on both sides.
     level("Gauntlet", hooked_dome(0, -5.1, 1.3, 2.5), [ground(-8.5), spikes(-5.7, 5.7, -8.5), box(0, -6.8, 2.6, 3.4), dog(0, -5.1),
-                                                      hive(-4.3, -3.5, 6), hive(4.3, -3.5, 6)] + W)
+                                                      hive(-4.3, -3.5, 6), hive(4.3, -3.5, 6), shelf(-4.4, -2.1, 2.6), shelf(4.4, -2.1, 2.6)] + W)
     # 37. Thin ice over lava, in the fog.
     level("Fog on the ice", ring(0, -2.7, 1.7, start=210), [pool("lava", -5.7, 5.7, -8), glass(0, -4.6, 5, 0.3), cloud(0, -1.6, 5.6, 1.6),
                                                           dog_at(0, -2.7), hive(-4, 2.0, 8)] + W)
