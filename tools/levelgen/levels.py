@@ -83,7 +83,9 @@ def build_all():
     terraces = [ground(-8.6), box(-3.6, -8.5, 4.2, 3), box(3.6, -8.5, 4.2, 3)]
     level("Far apart", both, terraces + [dog(-3.3), dog(3.3), hive(0, 2.2, 8)], drawing_time=6, ink=1.3)
     # 8. Walls block strokes (and bees): close the pit with a lid.
-    level("The pit", lid_at(0, -5.2, 1.6), [ground(-7.5), wall(-1.6, -7.5, -5.2), wall(1.6, -7.5, -5.2), dog(0, -7.5), hive(0, 2.2, 7)])
+    lid = polyline((-2.7, -5.2 + LINE_CLEAR), (2.7, -5.2 + LINE_CLEAR))
+    level("The pit", lid, [ground(-8.5, x0=-1.8, x1=1.8), box(-3.75, -7.6, 3.9, 4.8), box(3.75, -7.6, 3.9, 4.8), dog(0, -8.5),
+                           hive(0, 2.2, 7)])
     # 9. Lava: bees that fly into it burn.
     level("Hot floor", dome(-3, -6.5), [ground(-6.5, x1=-0.4), pool("lava", -0.4, 5.7, -7.0), shelf(1.0, -1.8, 3.0), dog(-3, -6.5),
                                     hive(3.6, 1.5, 7)])
@@ -98,7 +100,8 @@ def build_all():
     level("Glass house", dome(0, G, 1.85, 2.55), [ground(), glass(-2.4, -5.3, 3.4, 0.3, 90), glass(2.4, -5.3, 3.4, 0.3, 90),
                                                  glass(0, -3.45, 5.1, 0.3), dog(0), hive(0, 2.2, 8)])
     # 14. Clouds do not stop a line.
-    level("Cloudy", dome(0, G), [ground(), cloud(0, -4.6, 5.6, 2.0), cloud(-3.2, -0.8, 3.4, 1.2), dog(0), hive(-3, 2.0, 7)])
+    level("Cloudy", hooked_dome(0.8, -3, 1.8), [ground(-8.5), box(0.8, -3.6, 3.6, 1.2), cloud(0.8, -0.6, 5.6, 1.4), cloud(-3.3, -6.2, 3.2, 1.2),
+                                                dog(0.8, -3), hive(-3.4, 2.0, 7)])
     # 15. A crate that falls when play starts: a steep roof sends it aside.
     level("Heads up", roof(0, -7.5, 2.2, 4.0), [ground(-7.5), crate(0.3, 0.2, 1.2, 1.5), dog(0, -7.5), hive(-4, 1.5, 6)])
     # 16. Little ink: a small, close shelter.
