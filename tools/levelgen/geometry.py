@@ -1,8 +1,9 @@
 """Shapes and strokes for the level generator. World units; the camera shows x in [-5.6, 5.6], y in [-10, 10]."""
 import math
 
-GROUND_TOP = -6.0
-DOG_HALF_H = 0.45
+GROUND_TOP = -7.0
+DOG_HALF_H = 0.72  # the dog body is 1.76 x 1.44 (ActorTemplates.DogBody)
+DOG_HALF_W = 0.88
 LINE_CLEAR = 0.16  # how far above a surface a stroke runs, so its way is never blocked by that surface
 
 
@@ -23,7 +24,7 @@ def arc(cx, base, half_w, height, n=9, start=180.0, end=0.0):
     return pts
 
 
-def dome(cx, surface, half_w=1.5, height=2.1, n=9):
+def dome(cx, surface, half_w=1.8, height=2.6, n=11):
     """A shelter over a dog standing at cx on a surface at height `surface`; both feet just above the surface."""
     return arc(cx, surface + LINE_CLEAR, half_w, height, n)
 
@@ -41,7 +42,7 @@ def stroke_length(points):
     return sum(math.dist(points[i], points[i + 1]) for i in range(len(points) - 1))
 
 
-def hooked_dome(cx, surface, ledge_half, height=1.9, n=9, hang=0.6):
+def hooked_dome(cx, surface, ledge_half, height=2.5, n=11, hang=0.6):
     """A shelter on a ledge or pillar whose ends hang down past its edges, so a push cannot slide it off."""
     half_w = ledge_half + 0.28
     foot = [pt(cx - half_w - 0.02, surface - hang)]

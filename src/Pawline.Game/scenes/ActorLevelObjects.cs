@@ -32,7 +32,7 @@ public static class ActorLevelObjects
             var dog = PlayLevelObjects.BuildDog(level, name, pos);
             var look = dog.AddComponent<SpriteRenderer>();
             look.sprite = DogPlaceholder;
-            look.size = new Vector2(1.25f, 1f);
+            look.size = ActorTemplates.DogLook;
             look.sortingOrder = 10;
             dog.AddComponent<Animator>().controller = "dog";
             dog.AddComponent<AnimController>().deathVfx = Templates.Load(ActorTemplates.DogDeath);
@@ -51,11 +51,11 @@ public static class ActorLevelObjects
             go.layer = LayerMask.Obstacle;
             var sprite = go.AddComponent<SpriteRenderer>();
             sprite.sprite = "hive";
-            sprite.size = new Vector2(1.4f, 1.6f);
+            sprite.size = new Vector2(2f, 2.3f);
             sprite.sortingOrder = 5;
             // A sensor: bees fly out through it, but no stroke may be drawn across the hive.
             var col = go.AddComponent<CircleCollider2D>();
-            col.radius = 0.6f;
+            col.radius = 0.85f;
             col.isTrigger = true;
             var hive = go.AddComponent<BeeGenrater>();
             hive.beeTotalInCell = bees;

@@ -20,7 +20,11 @@ public static class ActorTemplates
 
     // Bee body: light, no gravity, little drag and a slippery, bouncy skin, so a swarm slides round a line and
     // finds the gaps instead of piling up on the first thing it meets.
-    public const float BeeRadius = 0.24f, BeeMass = 0.4f, BeeDrag = 1.0f, BeeChargingTime = 0.6f;
+    public const float BeeRadius = 0.36f, BeeMass = 0.4f, BeeDrag = 1.0f, BeeChargingTime = 0.6f;
+
+    // The dog's picture and body: big enough to read at a glance on a phone; the body is the picture less the
+    // tail and ears, its bottom at the paws.
+    public static readonly Vector2 DogLook = new(2f, 1.6f), DogBody = new(1.76f, 1.44f);
 
     static readonly PhysicsMaterial2D BeeMaterial = new("bee") { friction = 0f, bounciness = 0.5f };
 
@@ -80,7 +84,7 @@ public static class ActorTemplates
         if (kind == MosquitoKind) go.tag = Tags.Mosq;
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = "enemy/" + EnemyKinds[kind];
-        sr.size = new Vector2(0.7f, 0.7f);
+        sr.size = new Vector2(1.15f, 1.15f);
         sr.sortingOrder = 20;
         go.AddComponent<Animator>().controller = "bee";
         return go;
@@ -91,7 +95,7 @@ public static class ActorTemplates
         var go = new GameObject("Skin" + skin);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = "dog/" + skin;
-        sr.size = new Vector2(1.25f, 1f);
+        sr.size = DogLook;
         sr.sortingOrder = 10;
         go.AddComponent<Animator>().controller = "dog";
         go.AddComponent<IdGeter>().id = skin;

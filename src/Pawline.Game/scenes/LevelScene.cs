@@ -123,7 +123,7 @@ public static class LevelScene
         var overlay = LevelSceneUi.Picture(canvas, "StartOverlay", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight),
             "", new Color(1f, 1f, 1f, 0f), catchesPointer: true);
         overlay.gameObject.AddComponent<PressButton>().onClick.AddListener(gc.MouseDown);
-        LevelSceneUi.Label(overlay.transform, "Prompt", new Vector2(0, 420), "DRAW ONE LINE TO PROTECT THE DOG", 54, White, 1000);
+        LevelSceneUi.Label(overlay.transform, "Prompt", new Vector2(0, 420), "DRAW ONE LINE TO PROTECT THE DOG", 48, White, 1040);
         gc.Image = overlay.gameObject;
 
         ui.levelText = LevelSceneUi.Label(canvas, "LevelText", new Vector2(0, 860), "LEVEL 1", 72, White, 500);

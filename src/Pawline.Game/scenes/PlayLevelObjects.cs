@@ -32,7 +32,7 @@ internal static class PlayLevelObjects
         body.bodyType = RigidbodyType2D.Kinematic;
         body.mass = 1f;
         var col = dog.AddComponent<BoxCollider2D>();
-        col.size = new Vector2(1.1f, 0.9f);
+        col.size = ActorTemplates.DogBody;
         col.sharedMaterial = level.Material("character");
         // A placeholder look until the controller adds the skin as the dog's first child.
         dog.AddComponent<SpriteRenderer>().sprite = "dog/placeholder";
