@@ -44,17 +44,22 @@ public static class LevelBench
         return pts.ToArray();
     }
 
-    /// <summary>Starts a stroke at the first point through the pointer, ready for points to be fed in.</summary>
+    /// <summary>
+    /// Starts a stroke through the pointer with its first vertex on <paramref name="first"/>, ready for the next
+    /// points to be fed in: the press lands just before it and the move that starts the stroke ends on it.
+    /// </summary>
     public static (DrawingManager dm, GameObject pointer) BeginStroke(HeadlessHost host, Vector2 first)
     {
         var gc = MyGameController.instance!;
         gc.MouseDown();
         var dm = EngineObject.FindObjectOfType<DrawingManager>()!;
-        host.PointerDownWorld(first);
+        host.PointerDownWorld(first - new Vector2(0.06f, 0));
         host.Frame();
-        host.PointerMoveWorld(first + new Vector2(0.06f, 0));
+        host.PointerMoveWorld(first);
         host.Frame();
         if (!dm.prepareDrawFinish) throw new InvalidOperationException("the stroke did not start");
+        if (dm.newVerticies_.Count != 1 || Vector2.Distance(dm.newVerticies_[0] + dm.clone!.transform.position, first) > 1e-4f)
+            throw new InvalidOperationException("the stroke did not start on its first point");
         return (dm, GameObject.Find(DrawingNames.MousePointer)!);
     }
 

@@ -20,6 +20,8 @@ public sealed class LevelFrameAllocBenchmark : IBenchmark
         var pts = LevelBench.Stroke();
         var (dm, pointer) = LevelBench.BeginStroke(host, pts[0]);
         for (int i = 1; i < pts.Length; i++) LevelBench.Feed(dm, pointer, pts[i]);
+        if (dm.pathLineRenderer!.positionCount != pts.Length)
+            throw new InvalidOperationException($"the line holds {dm.pathLineRenderer.positionCount} points, not {pts.Length}");
         host.PointerUpWorld(pts[^1]);
         host.Frame();
         var gc = MyGameController.instance!;

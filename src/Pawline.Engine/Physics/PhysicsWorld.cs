@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld : IDisposable
     readonly List<Rigidbody2D> dirtyPoses = new();
     readonly List<Rigidbody2D> dirtyMasses = new();
     readonly ColliderBuilder builder = new();
+    readonly ContactReserve reserve;
     SolverIterations iterations;
     bool anyDirty;
     bool disposed;
@@ -38,6 +39,7 @@ public sealed partial class PhysicsWorld : IDisposable
             AutoClearForces = true,
         };
         Array.Fill(collidesWith, -1);
+        reserve = new ContactReserve(world);
         world.ContactManager.BeginContact = beginContact = OnBeginContact;
         world.ContactManager.EndContact = endContact = OnEndContact;
         queryPoint = QueryPoint;
@@ -52,6 +54,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal AWorld Solver => world;
 
+    internal ContactReserve Reserve => reserve;
+
     internal void Step(float dt)
     {
         if (disposed) return;
@@ -61,6 +65,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // The solver's switch is process-wide; each world sets it for its own step.
         Settings.ContinuousPhysics = ContinuousGate.Needed(bodies, g, dt);
         world.Step(dt, ref iterations);
+        reserve.AfterStep();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
     }
 

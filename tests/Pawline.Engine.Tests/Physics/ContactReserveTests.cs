@@ -1,0 +1,47 @@
+using System.Numerics;
+using Pawline.Engine;
+using static Pawline.Engine.Tests.Physics.PhysicsScene;
+
+namespace Pawline.Engine.Tests.Physics;
+
+/// <summary>
+/// The solver makes a new contact object whenever more pairs overlap than ever before; the reserve keeps spares in
+/// its pool so steady play can gain contacts without that.
+/// </summary>
+public class ContactReserveTests
+{
+    [Fact]
+    public void Contacts_gained_in_steady_play_come_from_the_reserve_and_report_like_fresh_ones()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var logs = new List<ContactLog>();
+        for (int i = 0; i < 30; i++)
+            logs.Add(Ball("Ball" + i, new Vector2(-15f + i, 3f), 0.3f).AddComponent<ContactLog>());
+        host.Frame(2); // the first step: the balls' proxies join the broad phase, high in the air
+        var physics = host.Engine.Physics;
+        int before = physics.Solver.ContactCount;
+        int spareBefore = physics.Reserve.Spare;
+        Assert.True(spareBefore >= ContactReserve.MinSpare);
+
+        host.Frame(90); // every ball falls onto the ground: one new contact each
+        int gained = physics.Solver.ContactCount - before;
+        Assert.True(gained >= 30, $"only {gained} contacts were made");
+        // Nothing new was allocated: every contact gained left the pool.
+        Assert.Equal(spareBefore - gained, physics.Reserve.Spare);
+        Assert.All(logs, l => Assert.Equal(new[] { "enter:Ground" }, l.events));
+    }
+
+    [Fact]
+    public void Adding_colliders_tops_the_reserve_up_to_the_live_contact_count()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        for (int i = 0; i < 100; i++) Ball("Ball" + i, new Vector2(-19.8f + i * 0.4f, 0.19f), 0.2f);
+        host.Frame(3);
+        var physics = host.Engine.Physics;
+        int live = physics.Solver.ContactCount;
+        Assert.True(live > ContactReserve.MinSpare, $"only {live} contacts");
+        Assert.True(physics.Reserve.Spare >= live, $"{physics.Reserve.Spare} spares for {live} contacts");
+    }
+}
