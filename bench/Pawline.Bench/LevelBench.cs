@@ -30,11 +30,14 @@ public static class LevelBench
         return host;
     }
 
-    /// <summary>A serpentine of 300 points 0.12 apart over the empty top of level 1.</summary>
+    /// <summary>
+    /// A serpentine of 300 points 0.12 apart, four rows from y −3.5 to −1.7: the empty air of level 1 between the dog
+    /// on the ground and the hive above (nothing there blocks a stroke).
+    /// </summary>
     public static Vector2[] Stroke()
     {
         var pts = new List<Vector2>();
-        float y = 0.5f, x = -4.8f, dir = 1f;
+        float y = -3.5f, x = -4.8f, dir = 1f;
         while (pts.Count < 300)
         {
             pts.Add(new Vector2(x, y));

@@ -10,12 +10,12 @@ namespace Pawline.Engine;
 /// boxes overlap and pools only contacts that have ended, so each time more pairs overlap than ever before in the
 /// world (a bee flying along a long drawn line meets more of its pieces) it allocates a new contact. The reserve is
 /// topped up after a step that added broad-phase proxies (new colliders, bodies switched on), which allocates anyway,
-/// to as many spares as there are live contacts (at least <see cref="MinSpare"/>), and the island buffers are sized
+/// to as many spares as there are live contacts or proxies (at least <see cref="MinSpare"/>), and the island buffers are sized
 /// for that total, so the contact count can grow in steady play without allocating.
 /// </summary>
 internal sealed class ContactReserve
 {
-    public const int MinSpare = 64;
+    public const int MinSpare = 256;
 
     // The pool is internal to the solver (a singly linked list through Contact.Next behind a head node); the
     // members are looked up once, and a solver version without them fails here rather than allocating quietly.
@@ -56,7 +56,8 @@ internal sealed class ContactReserve
         }
         proxiesSeen = proxies;
         int live = world.ContactManager.ContactCount;
-        int want = Math.Max(MinSpare, live);
+        // Every proxy may come to touch one more fixture than now (a swarm along a long line): keep one spare per proxy.
+        int want = Math.Max(MinSpare, Math.Max(live, proxies));
         for (int spare = Spare; spare < want; spare++)
         {
             var c = new SpareContact();
