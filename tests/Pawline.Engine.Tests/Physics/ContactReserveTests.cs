@@ -37,7 +37,9 @@ public class ContactReserveTests
     {
         using var host = new HeadlessHost();
         Ground();
-        for (int i = 0; i < 100; i++) Ball("Ball" + i, new Vector2(-19.8f + i * 0.4f, 0.19f), 0.2f);
+        // Three rows of touching balls: more live contacts than the reserve's minimum.
+        for (int row = 0; row < 3; row++)
+            for (int i = 0; i < 100; i++) Ball($"Ball{row}-{i}", new Vector2(-19.8f + i * 0.4f, 0.19f + row * 0.39f), 0.2f);
         host.Frame(3);
         var physics = host.Engine.Physics;
         int live = physics.Solver.ContactCount;
