@@ -209,20 +209,59 @@ internal static class ShapeGeometry
         MirrorPieces(path, into);
     }
 
-    // Each facing pair of edges reaches a tenth into its neighbours, so joints lie inside a piece, never only on a border.
+    // Runs of gently turning segments share one piece (the hull of their facing pairs, at most 8 vertices), which keeps
+    // the contact count down where the band lies on something; a run's last pair of edges reaches a tenth into the next
+    // segment, so joints lie inside a piece, never only on a border.
     static void MirrorPieces(IReadOnlyList<Vector2> p, List<ShapePiece> into)
     {
         int n = p.Count;
-        Span<Vector2> piece = stackalloc Vector2[6];
-        for (int i = 0; i + 1 <= n - 2 - i; i++)
+        int segments = (n - 1) / 2; // segment i runs from pair i to pair i+1; pair k is p[k] and p[n-1-k]
+        if (segments < 1) return;
+        const float gentle = 0.985f; // cos 10°: the most one joint inside a piece may turn
+        const int maxSegments = 8;
+        Span<Vector2> trial = stackalloc Vector2[2 * maxSegments + 4];
+        int start = 0;
+        Vector2 firstDir = default, prevDir = default;
+        float runLength = 0;
+        Vector2[]? current = null;
+        for (int i = 0; i < segments; i++)
         {
-            int a = i, b = i + 1, c = n - 2 - i, d = n - 1 - i;
-            piece[0] = p[a]; piece[1] = p[b]; piece[2] = p[c]; piece[3] = p[d];
-            piece[4] = Vector2.Lerp(p[b], b + 1 <= c ? p[b + 1] : p[b], 0.1f);
-            piece[5] = Vector2.Lerp(p[c], c - 1 >= b ? p[c - 1] : p[c], 0.1f);
-            var hull = Hull(piece);
-            if (hull is not null) into.Add(ShapePiece.Polygon(hull));
+            var c0 = (p[i] + p[n - 1 - i]) * 0.5f;
+            var c1 = (p[i + 1] + p[n - 2 - i]) * 0.5f;
+            float segLength = Vector2.Distance(c0, c1);
+            var d = segLength > 1e-6f ? (c1 - c0) / segLength : Vector2.Zero;
+            // A polyline run of length L turning by θ bulges by up to about L·θ/4 on its inner side; keep that under a
+            // tenth of the width.
+            float width = MathF.Min(Vector2.Distance(p[i], p[n - 1 - i]), Vector2.Distance(p[i + 1], p[n - 2 - i]));
+            Vector2[]? joined = null;
+            if (current is not null && i - start < maxSegments && d != Vector2.Zero && Vector2.Dot(prevDir, d) >= gentle
+                && (runLength + segLength) * MathF.Acos(Math.Clamp(Vector2.Dot(firstDir, d), -1f, 1f)) <= 0.4f * width)
+                joined = RunHull(p, start, i, trial);
+            if (joined is not null) current = joined;
+            else
+            {
+                if (current is not null) into.Add(ShapePiece.Polygon(current));
+                start = i;
+                firstDir = d;
+                runLength = 0;
+                current = RunHull(p, i, i, trial);
+            }
+            runLength += segLength;
+            prevDir = d;
+            if (current is null) { start = i + 1; runLength = 0; }
         }
+        if (current is not null) into.Add(ShapePiece.Polygon(current));
+    }
+
+    // Hull of segments first..last of a paired band outline (both sides), reaching a tenth into the segment after last.
+    static Vector2[]? RunHull(IReadOnlyList<Vector2> p, int first, int last, Span<Vector2> buffer)
+    {
+        int n = p.Count, k = 0;
+        for (int j = first; j <= last + 1; j++) { buffer[k++] = p[j]; buffer[k++] = p[n - 1 - j]; }
+        int b = last + 1, c = n - 2 - last;
+        buffer[k++] = Vector2.Lerp(p[b], b + 1 <= c ? p[b + 1] : p[b], 0.1f);
+        buffer[k++] = Vector2.Lerp(p[c], c - 1 >= b ? p[c - 1] : p[c], 0.1f);
+        return Hull(buffer[..k], reduce: first == last);
     }
 
     static List<Vector2> Finite(IReadOnlyList<Vector2> path)

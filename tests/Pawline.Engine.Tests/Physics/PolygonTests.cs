@@ -78,7 +78,12 @@ public class PolygonTests
         foreach (var p in Along(line))
             Assert.True(Physics2D.OverlapPoint(p + go.transform.position) == poly, $"{stroke}: no body at {p}");
 
-        // And nothing solid where the band is not: probe beside every segment, a little beyond half the width.
+        AssertNothingBeside(stroke, line, go, poly);
+    }
+
+    // Nothing solid where the band is not: probe beside every segment, a little beyond half the width.
+    static void AssertNothingBeside(string stroke, List<Vector2> line, GameObject go, PolygonCollider2D poly)
+    {
         for (int i = 0; i + 1 < line.Count; i++)
         {
             var d = line[i + 1] - line[i];
@@ -116,6 +121,32 @@ public class PolygonTests
         host.Frame();
         foreach (var p in Along(line, ends: false))
             Assert.True(Physics2D.OverlapPoint(p + go.transform.position) == poly, $"{stroke}: no body at {p}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Strokes))]
+    public void A_paired_band_outline_is_solid_along_the_band_and_nowhere_beside_it(string stroke)
+    {
+        using var host = new HeadlessHost();
+        var line = Stroke(stroke);
+        var (go, poly) = Holder(new Vector2(2, -1));
+        poly.pathsArePairedBands = true;
+        poly.points = ShapeGeometry.BandOutline(line, Width);
+        host.Frame();
+        foreach (var p in Along(line, ends: false))
+            Assert.True(Physics2D.OverlapPoint(p + go.transform.position) == poly, $"{stroke}: no body at {p}");
+        AssertNothingBeside(stroke, line, go, poly);
+    }
+
+    [Fact]
+    public void Straight_runs_of_a_paired_band_share_pieces()
+    {
+        using var host = new HeadlessHost();
+        var line = Stroke("collinear");
+        var pieces = new List<ShapePiece>();
+        ShapeGeometry.PairedBandPieces(ShapeGeometry.BandOutline(line, Width), pieces);
+        // 39 segments on two straight legs: a piece per segment would be 39.
+        Assert.InRange(pieces.Count, 2, 8);
     }
 
     [Fact]
