@@ -131,4 +131,6 @@ public sealed class GameObject : EngineObject
     public static GameObject? FindWithTag(string tag) => Engine.Current.Scenes.FindWithTag(tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.Scenes.FindAllWithTag(tag);
+    /// <summary>The same search into a list the caller keeps (emptied first), so a per-frame search allocates nothing.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => Engine.Current.Scenes.FindAllWithTag(tag, results);
 }

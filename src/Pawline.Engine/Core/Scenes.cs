@@ -114,8 +114,15 @@ internal sealed class Scenes
     public GameObject[] FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var o in objects) if (!o.destroyed && o.tag == tag && o.activeInHierarchy) list.Add(o);
+        FindAllWithTag(tag, list);
         return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with the active objects tagged <paramref name="tag"/>, for per-frame callers.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        foreach (var o in objects) if (!o.destroyed && o.tag == tag && o.activeInHierarchy) results.Add(o);
     }
 
     public T? FindObjectOfType<T>() where T : Component

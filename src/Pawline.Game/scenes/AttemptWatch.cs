@@ -8,6 +8,7 @@ public sealed class AttemptWatch
 {
     readonly MyGameController gc;
     readonly HashSet<GameObject> bees = new();
+    readonly List<GameObject> found = new();
     readonly List<(GameObject dog, Vector2 last)> dogs = new();
 
     public AttemptWatch(MyGameController gc)
@@ -23,7 +24,8 @@ public sealed class AttemptWatch
 
     public void Observe()
     {
-        foreach (var b in GameObject.FindGameObjectsWithTag(Tags.Bee)) bees.Add(b);
+        GameObject.FindGameObjectsWithTag(Tags.Bee, found);
+        foreach (var b in found) bees.Add(b);
         if (Result is null && Cause is null)
         {
             for (int i = 0; i < dogs.Count; i++)
