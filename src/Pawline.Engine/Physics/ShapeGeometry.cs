@@ -206,7 +206,12 @@ internal static class ShapeGeometry
         if (path.Count < 4 || path.Count % 2 != 0) { DecomposePath(path, into); return; }
         for (int i = 0; i < path.Count; i++)
             if (!float.IsFinite(path[i].X) || !float.IsFinite(path[i].Y)) { DecomposePath(path, into); return; }
-        MirrorPieces(path, into);
+        // Runs are grouped from the far end of the ring's pairs (the stroke's first point in a drawn line's outline), so
+        // a stroke that grows at its newest end keeps its older pieces exactly and their fixtures are reused.
+        int m = path.Count / 2;
+        var fromStart = new Vector2[path.Count];
+        for (int j = 0; j < m; j++) { fromStart[j] = path[m - 1 - j]; fromStart[path.Count - 1 - j] = path[m + j]; }
+        MirrorPieces(fromStart, into);
     }
 
     // Runs of gently turning segments share one piece (the hull of their facing pairs, at most 8 vertices), which keeps
