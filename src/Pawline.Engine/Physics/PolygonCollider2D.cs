@@ -56,7 +56,7 @@ public sealed class PolygonCollider2D : Collider2D
     /// <summary>
     /// Declares that every path is a band's outline written as facing pairs: of n points, point k faces point n−1−k
     /// (one side from the far end back to the start, then the other side forward). The pieces are then the hulls of
-    /// consecutive pairs, found in linear time and solid however the band crosses itself, instead of the general
+    /// runs of consecutive pairs, found in linear time and solid however the band crosses itself, instead of the general
     /// decomposition, which tests the path for crossings first.
     /// </summary>
     public bool pathsArePairedBands

@@ -8,8 +8,9 @@ namespace Pawline.Engine;
 /// Rules, in order:
 /// a simple convex path of up to 8 vertices is one piece; a simple concave (or larger) path is ear-clipped and the
 /// triangles merged into convex pieces. A self-crossing path that reads as the outline of a drawn band (left side
-/// forward, right side back, so vertex i faces vertex N-1-i at a roughly even distance) is covered with one piece per
-/// facing pair of edges, hull(P[i], P[i+1], P[N-2-i], P[N-1-i]), which follows the band wherever it runs over itself.
+/// forward, right side back, so vertex i faces vertex N-1-i at a roughly even distance) is covered with the hulls of
+/// runs of gently turning facing pairs of edges (a single segment is hull(P[i], P[i+1], P[N-2-i], P[N-1-i])), which
+/// follow the band wherever it runs over itself.
 /// Any other self-crossing path is cut at its crossings into simple loops, and every loop is filled (a figure eight
 /// gives both lobes).
 /// </summary>
@@ -200,7 +201,7 @@ internal static class ShapeGeometry
         return outline;
     }
 
-    /// <summary>Pieces of a band outline given as facing pairs (point k faces point n−1−k); see PolygonCollider2D.pathsArePairedBands.</summary>
+    /// <summary>Pieces of a band outline given as facing pairs (point k faces point n−1−k), grouped from the last pair; see PolygonCollider2D.pathsArePairedBands.</summary>
     public static void PairedBandPieces(IReadOnlyList<Vector2> path, List<ShapePiece> into)
     {
         if (path.Count < 4 || path.Count % 2 != 0) { DecomposePath(path, into); return; }

@@ -150,6 +150,31 @@ public class PolygonTests
     }
 
     [Fact]
+    public void A_paired_band_growing_at_its_newest_end_keeps_its_older_fixtures()
+    {
+        using var host = new HeadlessHost();
+        var (go, poly) = Holder(Vector2.Zero);
+        poly.pathsArePairedBands = true;
+        var stroke = new List<Vector2>();
+        List<object>? before = null;
+        for (int i = 0; i < 60; i++)
+        {
+            stroke.Add(new Vector2(i * 0.1f, MathF.Sin(i * 0.08f)));
+            if (stroke.Count < 2) continue;
+            // As the drawing code writes it: the newest point's pair first.
+            var newestFirst = new List<Vector2>(stroke);
+            newestFirst.Reverse();
+            poly.SetPath(0, ShapeGeometry.BandOutline(newestFirst, Width));
+            host.Frame();
+            var now = poly.fixtures.Cast<object>().ToList();
+            if (before is not null && before.Count > 4)
+                Assert.True(before.Count(now.Contains) >= before.Count - 3, $"point {i}: {before.Count(now.Contains)} of {before.Count} fixtures kept");
+            before = now;
+        }
+        Assert.InRange(before!.Count, 2, 40); // merged runs, not one piece per segment
+    }
+
+    [Fact]
     public void A_path_reset_on_every_new_point_of_a_stroke_never_throws()
     {
         using var host = new HeadlessHost();
