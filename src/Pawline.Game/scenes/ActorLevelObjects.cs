@@ -11,7 +11,6 @@ public static class ActorLevelObjects
 
     public static void Register()
     {
-        LevelObjectTypes.Register("dog", ParseDog);
         LevelObjectTypes.Register("hive", ParseHive);
         LevelObjectTypes.Register("lava", e => ParsePool(e, Tags.Lava, "lava"));
         LevelObjectTypes.Register("water", e => ParsePool(e, Tags.Water, "water"));
@@ -21,23 +20,6 @@ public static class ActorLevelObjects
         LevelObjectTypes.Register("boulder", ParseBoulder);
         LevelObjectTypes.Register("cloud", ParseCloud);
         LevelObjectTypes.Register("allowance", ParseAllowance);
-    }
-
-    static LevelObjectBuilder ParseDog(LevelObject e)
-    {
-        var pos = e.Position;
-        string name = e.String("name", "Dog");
-        return level =>
-        {
-            var dog = PlayLevelObjects.BuildDog(level, name, pos);
-            var look = dog.AddComponent<SpriteRenderer>();
-            look.sprite = DogPlaceholder;
-            look.size = ActorTemplates.DogLook;
-            look.sortingOrder = 10;
-            dog.AddComponent<Animator>().controller = "dog";
-            dog.AddComponent<AnimController>().deathVfx = Templates.Load(ActorTemplates.DogDeath);
-            level.AddDog(dog);
-        };
     }
 
     static LevelObjectBuilder ParseHive(LevelObject e)

@@ -35,7 +35,10 @@ internal static class PlayLevelObjects
         col.size = ActorTemplates.DogBody;
         col.sharedMaterial = level.Material("character");
         // A placeholder look until the controller adds the skin as the dog's first child.
-        dog.AddComponent<SpriteRenderer>().sprite = "dog/placeholder";
+        var look = dog.AddComponent<SpriteRenderer>();
+        look.sprite = ActorLevelObjects.DogPlaceholder;
+        look.size = ActorTemplates.DogLook;
+        look.sortingOrder = 10;
         dog.AddComponent<Animator>().controller = "dog";
         dog.AddComponent<AnimController>().deathVfx = Templates.Load(ActorTemplates.DogDeath);
         return dog;

@@ -57,6 +57,10 @@ public class LevelLoaderTests
                 Assert.Equal(Tags.Dog, d.tag);
                 Assert.Equal(0, d.transform.childCount);
                 Assert.NotEqual(RigidbodyType2D.Dynamic, d.GetComponent<Rigidbody2D>()!.bodyType);
+                // One of each: a second dog component would answer every hurt twice.
+                Assert.Single(d.GetComponents<AnimController>());
+                Assert.Single(d.GetComponents<Animator>());
+                Assert.Single(d.GetComponents<SpriteRenderer>());
             });
             Assert.NotEmpty(level.guideObjects);
             Assert.Equal(file.HintPoints, hint.pathArr);
