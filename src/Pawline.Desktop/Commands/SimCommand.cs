@@ -53,7 +53,8 @@ public static class SimCommand
 
     static string Describe(LevelAttemptResult r)
     {
-        var at = r.decidedAt is { } t ? t.ToString("0.00", CultureInfo.InvariantCulture) + " s after the release" : "no decision";
+        var at = r.decidedAt is { } t ? t.ToString("0.00", CultureInfo.InvariantCulture) + " s after the release"
+            : $"no decision within the attempt's time ({LevelAttempt.DefaultTimeLimit:0} s of game time at most)";
         var cause = r.cause is null ? "" : $" ({r.cause})";
         return $"level {r.level} (template {r.template}, seed {r.seed}): {r.result}{cause}, {at}; " +
                $"{r.points} points, allowance left {r.allowanceLeft.ToString("0.##", CultureInfo.InvariantCulture)}, {r.bees} bees";
