@@ -25,9 +25,15 @@ public static partial class LevelsCheckCommand
 
     public static int Run(CommonSettings common, Options options)
     {
-        var levelsDir = Prepare(common);
         var jobs = Environment.GetEnvironmentVariable(LevelCheck.WorkerVariable);
-        if (!string.IsNullOrEmpty(jobs)) return Work(common, LevelCheck.ParseJobs(jobs));
+        bool worker = !string.IsNullOrEmpty(jobs);
+        // A worker logs into the folder its parent holds locked for the whole check.
+        var dataDir = Host.DataDirectory.Prepare(common.DataDir);
+        using var folderLock = worker ? null : Host.DataDirectory.Lock(dataDir);
+        Logging.RunLog.Open(dataDir, console: null, LogLevel.Info);
+        common = common with { DataDir = dataDir };
+        var levelsDir = Prepare(common);
+        if (worker) return Work(common, LevelCheck.ParseJobs(jobs!));
 
         var watch = Stopwatch.StartNew();
         var numbers = LevelNumbers(levelsDir);

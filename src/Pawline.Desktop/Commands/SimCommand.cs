@@ -18,6 +18,11 @@ public static class SimCommand
     {
         if (options.Stroke is not ("hint" or "none") && !File.Exists(options.Stroke))
             throw new UsageException($"--stroke: '{options.Stroke}' is not hint, none or an existing stroke file");
+        var (dataDir, folderLock) = DataDirectory.PrepareAndLock(common.DataDir);
+        using var heldFolder = folderLock;
+        // The log (and any failure's trace) goes to the data folder, as every command's does.
+        Logging.RunLog.Open(dataDir, console: null, LogLevel.Info);
+        Application.persistentDataPath = dataDir;
         var content = ContentLocator.Find();
         if (content is not null) Application.contentPath = content;
         LevelFiles.Directory = common.LevelsDir is null ? null : Path.GetFullPath(common.LevelsDir);
