@@ -132,6 +132,17 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
     }
 
+    /// <summary>Caps the file at <paramref name="pages"/> pages (SQLite's max_page_count): writes that need more fail as on a full disk.</summary>
+    internal void LimitPages(long pages)
+    {
+        lock (gate)
+        {
+            using var cmd = connection!.CreateCommand();
+            cmd.CommandText = "PRAGMA max_page_count = " + pages.ToString(CultureInfo.InvariantCulture);
+            cmd.ExecuteScalar();
+        }
+    }
+
     /// <summary>Tries the writes that are waiting again (they are also tried with every write and at close).</summary>
     public void Retry()
     {
