@@ -23,6 +23,7 @@ public static class SmokeCommand
         var (startedSession, openedWindow) = GameSession.StartAlongside("smoke", common, common.Err, LogLevel.Warning, () => GameWindow.Open());
         using var session = startedSession;
         using var window = openedWindow;
+        if (session.Prefs is Engine.SqlitePrefsStore store) window.Notice = () => store.SaveProblem;
         using var audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
         var driver = new WindowDriver(window, options.Out);

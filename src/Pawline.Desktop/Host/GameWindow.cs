@@ -106,7 +106,8 @@ public sealed class GameWindow : IDisposable
         if (Notice?.Invoke() is not { } text) return;
         int size = Math.Max(12, View.Height / 48);
         int w = MeasureText(text, size) + size;
-        int x = View.X + (View.Width - w) / 2, y = View.Y + size / 2;
+        // Below the top bar (settings and coins), above the level content.
+        int x = View.X + (View.Width - w) / 2, y = View.Y + View.Height / 9;
         DrawRectangle(x, y, w, size * 2, new Raylib_cs.Color(120, 20, 20, 220));
         DrawText(text, x + size / 2, y + size / 2, size, new Raylib_cs.Color(255, 255, 255, 255));
     }

@@ -43,8 +43,10 @@ public sealed class LogFile : IDisposable
         Debug.RemoveSink(sink);
         lock (gate)
         {
-            writer?.Dispose();
-            writer = null;
+            // Closing flushes; on a full disk that throws, and the log must still end closed.
+            try { writer?.Dispose(); }
+            catch (IOException) { }
+            finally { writer = null; }
         }
     }
 }
