@@ -177,10 +177,10 @@ def mover(x, y, w, h, points, speed=1.5, loop=False, wait=True, rotation=0, look
     return o
 
 
-def spring(x, top, w=1.4, h=0.5, power=10, rotation=0):
-    """A launch pad whose top face is at `top` (unrotated); what lands on it leaves at `power` units/s
-    (climbing about power**2 / 19.6)."""
-    o = {"type": "spring", "x": r(x), "y": r(top - h / 2)}
+def spring(x, surface, w=1.4, h=0.5, power=10, rotation=0):
+    """A launch pad standing on `surface` (unrotated: its top face at surface + h); what lands on it leaves at
+    `power` units/s (climbing about power**2 / 19.6)."""
+    o = {"type": "spring", "x": r(x), "y": r(surface + h / 2)}
     if w != 1.4:
         o["width"] = r(w)
     if h != 0.5:

@@ -1,7 +1,7 @@
 namespace Pawline.Game;
 
 /// <summary>The level-play object types: dogs, static obstacles, guides.</summary>
-internal static class PlayLevelObjects
+public static class PlayLevelObjects
 {
     public static readonly string[] Materials = { "green", "yellow", "target", "character" };
     public static readonly string[] GuideKinds = { "hand", "arrow" };
