@@ -6,7 +6,7 @@ namespace Pawline.Desktop.Art;
 /// <summary>
 /// The puzzle objects and what holds things up: the seesaw's plank ("seesaw", its bolt at Param along it) and post,
 /// a mover's dashed track, the spring pad, the hatched no-draw zone, balloons (variant = colour), and the branch and
-/// rope a hive hangs from. All static pictures: what moves is moved by its object's transform.
+/// rope a hive hangs from, a fan and its wind (blowing towards the picture's top). All static pictures: what moves is moved by its object's transform.
 /// </summary>
 [ArtProvider]
 public static class PropArt
@@ -21,6 +21,8 @@ public static class PropArt
         r.Register("balloon", Balloon);
         r.Register("hive/branch", Branch);
         r.Register("hive/rope", Rope);
+        r.Register("fan", Fan);
+        r.Register("fan/wind", Wind);
     }
 
     static RColor C(in ArtContext c, uint rgb, byte a = 255) => c.C(rgb, a);
@@ -223,5 +225,47 @@ public static class PropArt
         }
         float r = Hy(c, 5f);
         Paint.Ellipse(c, 0, 0.5f - r, 1.4f, r, C(c, 0x4A505A), 14);
+    }
+
+    /// <summary>A fan housing seen from the side: a grille over the blades, blowing out of its top face.</summary>
+    static void Fan(in ArtContext c)
+    {
+        Paint.RoundRect(c, 0, 0, 1, 1, 0.2f, C(c, 0x3A3F4A));
+        Paint.RoundRect(c, 0, 0.05f, 0.94f, 0.8f, 0.18f, C(c, 0x6B7380));
+        // Blades, turned edge-on, and the hub.
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -0.28f + i * 0.28f;
+            Paint.Ellipse(c, x, 0.08f, 0.11f, 0.3f, C(c, 0xC9D1DC), 16);
+        }
+        Paint.Rect(c, 0, 0.08f, 0.9f, Hy(c, 3f), C(c, 0x3A3F4A));
+        int bars = Math.Clamp((int)(c.Size.X / 10f), 3, 40);
+        for (int i = 1; i < bars; i++) Paint.Rect(c, -0.47f + 0.94f * i / bars, 0.3f, Wx(c, 2f), 0.3f, C(c, 0x2A2E36, 200));
+        Paint.Rect(c, 0, 0.44f, 0.94f, Hy(c, 3f), C(c, 0xA8B0BC));
+    }
+
+    /// <summary>The wind in front of a fan: faint streaks and chevrons pointing the way it blows (up).</summary>
+    static void Wind(in ArtContext c)
+    {
+        Paint.GradientRect(c, 0, 0, 1, 1, C(c, 0xFFFFFF, 20), C(c, 0xFFFFFF, 70));
+        int lanes = Math.Clamp((int)(c.Size.X / 26f), 1, 20);
+        int rows = Math.Clamp((int)(c.Size.Y / 60f), 1, 30);
+        var streak = C(c, 0xFFFFFF, 130);
+        float t = 2.5f / MathF.Max(1f, MathF.Min(c.Size.X, c.Size.Y));
+        for (int i = 0; i < lanes; i++)
+        {
+            float x = -0.5f + (i + 0.5f) / lanes;
+            for (int k = 0; k < rows; k++)
+            {
+                float y = -0.5f + (k + 0.3f + 0.4f * GroundArt.Hash(i * 31 + k, 9)) / rows;
+                float len = 0.35f / rows;
+                if (k % 2 == i % 2)
+                {
+                    Paint.Line(c, x - Wx(c, 5f), y, x, y + Hy(c, 6f), t, streak);
+                    Paint.Line(c, x + Wx(c, 5f), y, x, y + Hy(c, 6f), t, streak);
+                }
+                else Paint.Line(c, x, y - len / 2, x, y + len / 2, t, C(c, 0xFFFFFF, 90));
+            }
+        }
     }
 }

@@ -2,7 +2,8 @@ namespace Pawline.Game;
 
 /// <summary>
 /// Level objects that move or shape the way: a plank on a hinge (seesaw), a platform that travels along a path
-/// (mover), a spring pad, a zone no stroke may enter (nodraw), and the balloon that holds a dog up until play.
+/// (mover), a spring pad, a zone no stroke may enter (nodraw), a fan whose wind pushes what flies or falls into it,
+/// and the balloon that holds a dog up until play.
 /// </summary>
 public static class PuzzleLevelObjects
 {
@@ -13,6 +14,7 @@ public static class PuzzleLevelObjects
         LevelObjectTypes.Register("spring", ParseSpring);
         LevelObjectTypes.Register("nodraw", ParseNoDraw);
         LevelObjectTypes.Register("balloon", ParseBalloon);
+        LevelObjectTypes.Register("fan", ParseFan);
     }
 
     /// <summary>Colours a balloon may have.</summary>
@@ -182,4 +184,39 @@ public static class PuzzleLevelObjects
     }
 
     static readonly Vector2 Balloon = new(1.1f, 2.2f);
+
+    static LevelObjectBuilder ParseFan(LevelObject e)
+    {
+        var pos = e.Position;
+        float rot = e.Rotation;
+        float width = e.Float("width", 1.6f);
+        if (width <= 0f) throw e.Error("width", "must be greater than 0");
+        float reach = e.Float("reach", 4f);
+        if (reach <= 0f) throw e.Error("reach", "must be greater than 0");
+        float strength = e.Float("strength", 15f);
+        if (strength is <= 0f or > 60f) throw e.Error("strength", "must be greater than 0 and at most 60 (units per second squared)");
+        return level =>
+        {
+            // The fan itself is solid; its wind, in front of it, is a sensor the pen does not see.
+            var go = level.Add("Fan", pos, rot);
+            go.layer = LayerMask.Obstacle;
+            var sprite = go.AddComponent<SpriteRenderer>();
+            sprite.sprite = "fan";
+            sprite.size = new Vector2(width, FanDepth);
+            sprite.sortingOrder = 4;
+            go.AddComponent<BoxCollider2D>().size = new Vector2(width, FanDepth);
+            var wind = level.Add("FanWind", new Vector2(0, FanDepth / 2 + reach / 2), 0f, go.transform);
+            wind.layer = LayerMask.IgnoreRaycast;
+            var look = wind.AddComponent<SpriteRenderer>();
+            look.sprite = "fan/wind";
+            look.size = new Vector2(width, reach);
+            look.sortingOrder = 2;
+            var zone = wind.AddComponent<BoxCollider2D>();
+            zone.size = new Vector2(width, reach);
+            zone.isTrigger = true;
+            wind.AddComponent<Fan>().strength = strength;
+        };
+    }
+
+    const float FanDepth = 0.6f;
 }

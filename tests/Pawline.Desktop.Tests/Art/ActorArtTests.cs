@@ -54,12 +54,14 @@ public class ActorArtTests
               { "type": "spring", "x": -3, "y": -6 },
               { "type": "nodraw", "x": 0, "y": 3, "width": 2, "height": 1 },
               { "type": "balloon", "x": 0, "y": 0.72 },
+              { "type": "fan", "x": 4, "y": -6, "rotation": 90 },
               { "type": "glass", "x": 0, "y": 1, "width": 2, "height": 0.3 } ] }
             """, "Level9.json");
         var root = EngineObject.Instantiate(new Template("all", file.Build));
         var sprites = root.GetComponentsInChildren<SpriteRenderer>(true).Select(s => s.sprite).Distinct().ToList();
         Assert.Contains("hive/branch", sprites);
         Assert.Contains("seesaw/stand", sprites);
+        Assert.Contains("fan/wind", sprites);
         Assert.All(sprites, name => Assert.True(art.Has(name), $"no art for '{name}'"));
     }
 }
