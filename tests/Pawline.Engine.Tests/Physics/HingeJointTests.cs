@@ -63,4 +63,22 @@ public class HingeJointTests
         Assert.InRange(minX, -1.05f, -0.9f);
         Assert.True(MathF.Abs(Vector2.Distance(new Vector2(0, 3), bob.transform.position) - 2f) < 0.02f, "the rope keeps its length");
     }
+
+    [Fact]
+    public void A_resting_hinged_plank_needs_no_swept_test_but_a_body_on_a_finger_joint_does()
+    {
+        using var host = new HeadlessHost();
+        var plank = Box("Plank", new Vector2(0, 2), new Vector2(4, 0.2f), RigidbodyType2D.Dynamic);
+        plank.AddComponent<HingeJoint2D>();
+        var dragged = Box("Dragged", new Vector2(3, 5), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+        dragged.AddComponent<TargetJoint2D>();
+        host.RunSeconds(0.5f);
+        var rb = plank.GetComponent<Rigidbody2D>()!;
+        rb.WakeUp();
+        // Continuous collision allocates per tested contact; a plank held still by its pin cannot pass through anything.
+        Assert.False(rb.MayTunnel(9.81f, 0.02f));
+        var pulled = dragged.GetComponent<Rigidbody2D>()!;
+        pulled.WakeUp();
+        Assert.True(pulled.MayTunnel(9.81f, 0.02f));
+    }
 }
