@@ -31,6 +31,9 @@ public static class SceneryArt
         }
     }
 
+    /// <summary>The land below a horizon line, down to the bottom of the view (a pit between grounds shows it).</summary>
+    static void Fill(in ArtContext c, float line, RColor color) => Paint.Rect(c, 0, (line - 0.5f) / 2, 1, line + 0.5f, color);
+
     // Local y of the horizon lines: world y about −1.5 (far) and −4 (near) in a 20-unit view.
     const float Far = -0.075f, Near = -0.2f;
 
@@ -45,7 +48,7 @@ public static class SceneryArt
             float ry = height * (0.6f + 0.4f * Hash(i, salt + 2)) * aspect;
             Paint.Ellipse(c, x, line, rx, ry, color, 28);
         }
-        Paint.Rect(c, 0, (line - 0.5f) / 2, 1, line + 0.5f, color);
+        Fill(c, line, color);
     }
 
     static void Meadow(in ArtContext c)
@@ -75,7 +78,7 @@ public static class SceneryArt
             ReadOnlySpan<Vector2> cap = [new(x - half * s, line + h * (1 - s)), new(x + half * s, line + h * (1 - s)), new(x, line + h)];
             Paint.Poly(c, cap, snow);
         }
-        Paint.Rect(c, 0, (line - 0.5f) / 2, 1, line + 0.5f, rock);
+        Fill(c, line, rock);
     }
 
     static void Mountains(in ArtContext c)
@@ -117,7 +120,7 @@ public static class SceneryArt
                 Paint.Poly(c, tier, color);
             }
         }
-        Paint.Rect(c, 0, (line - 0.5f) / 2, 1, line + 0.5f, color);
+        Fill(c, line, color);
     }
 
     static void Forest(in ArtContext c)
@@ -145,7 +148,7 @@ public static class SceneryArt
                 Paint.Rect(c, x - w * 0.2f, line + h * 0.55f, w * 0.18f, 0.008f, C(c, 0xFFF2B0, 150));
                 Paint.Rect(c, x + w * 0.2f, line + h * 0.55f, w * 0.18f, 0.008f, C(c, 0xFFF2B0, 150));
             }
-            Paint.Rect(c, 0, (line - 0.5f) / 2, 1, line + 0.5f, wall);
+            Fill(c, line, wall);
         }
     }
 
