@@ -81,4 +81,23 @@ public class HingeJointTests
         pulled.WakeUp();
         Assert.True(pulled.MayTunnel(9.81f, 0.02f));
     }
+
+    [Fact]
+    public void Destroying_a_hinged_body_takes_its_pin_and_joint_out_of_the_world()
+    {
+        using var host = new HeadlessHost();
+        var solver = Engine.Current.Physics.Solver;
+        host.Frame();
+        int bodies = solver.BodyList.Count;
+        var plank = Box("Plank", new Vector2(0, 2), new Vector2(4, 0.2f), RigidbodyType2D.Dynamic);
+        plank.AddComponent<HingeJoint2D>();
+        host.RunSeconds(0.2f);
+        Assert.Equal(bodies + 2, solver.BodyList.Count); // the plank and its pin
+        Assert.Single(solver.JointList);
+
+        EngineObject.Destroy(plank);
+        host.RunSeconds(0.2f);
+        Assert.Equal(bodies, solver.BodyList.Count);
+        Assert.Empty(solver.JointList);
+    }
 }
