@@ -60,22 +60,25 @@ public class ContentFileProperties
         from node in Gen.Choose(0, 400) from kind in Gen.Choose(0, JsonMutation.Kinds - 1) from value in Gen.Choose(0, 1000)
         select new JsonMutation(node, kind, value);
 
-    /// <summary>A stroke file as anyone might write one: points near and far, speeds and rests sane and not.</summary>
+    static Gen<string> Sometimes(string usual, params string[] odd) =>
+        Gen.Frequency((3, Gen.Constant(usual)), (2, Gen.Elements(odd)));
+
+    /// <summary>A stroke file as anyone might write one: mostly sane, sometimes a point far away, a speed or a rest out of range.</summary>
     static readonly Gen<string> AnyStroke =
-        from near in Points(1, 8, 7f, 12f)
-        from far in Gen.Elements("", ", [3000000, 0]", ", [1e30, 0]", ", [0, 40]")
-        from speed in Gen.Elements("", ", \"speed\": 1e-6", ", \"speed\": 0.5", ", \"speed\": 6", ", \"speed\": 100", ", \"speed\": 1e4", ", \"speed\": -1")
-        from hold in Gen.Elements("", ", \"hold\": 0", ", \"hold\": 10", ", \"hold\": 1e6", ", \"hold\": -1")
-        select $"{{ \"points\": {near.TrimEnd(']')}{far}]{speed}{hold} }}";
+        from near in Points(1, 8, 6.6f, 10.9f)
+        from far in Sometimes("", ", [3000000, 0]", ", [1e30, 0]", ", [0, 40]", ", [7, 0]")
+        from speed in Sometimes(", \"speed\": 6", ", \"speed\": 1e-6", ", \"speed\": 0.5", ", \"speed\": 100", ", \"speed\": 1e4", ", \"speed\": -1", "")
+        from hold in Sometimes("", ", \"hold\": 0", ", \"hold\": 10", ", \"hold\": 1e6", ", \"hold\": -1")
+        select $"{{ \"points\": {near[..^1]}{far}]{speed}{hold} }}";
 
     /// <summary>Plays the level file as level 1; the attempt must end inside its game-time limit.</summary>
-    static void PlaysToAnEnd(TempLevels dir, string stroke)
+    static void PlaysToAnEnd(TempLevels dir, string stroke, float limit = Limit)
     {
         using var statics = new GameStatics(FixtureContent.Root, dir.Dir);
-        var r = LevelAttempt.Run(new LevelAttemptOptions { Level = 1, Stroke = stroke, TimeLimit = Limit });
+        var r = LevelAttempt.Run(new LevelAttemptOptions { Level = 1, Stroke = stroke, TimeLimit = limit });
         Assert.Contains(r.result, Results);
         // The attempt's own bound, in game time: the load's frame, the limit, and the frame that lifts the finger.
-        Assert.True(Time.time <= Limit + 0.1f, $"the attempt ran {Time.time} s of game time");
+        Assert.True(Time.time <= limit + 0.1f, $"the attempt ran {Time.time} s of game time");
         if (r.result == "undecided") Assert.Null(r.decidedAt);
     }
 
@@ -93,7 +96,8 @@ public class ContentFileProperties
         using var dir = new TempLevels();
         dir.Write(1, json);
         LevelFiles.Read(Path.Combine(dir.Dir, "Level1.json"));
-        PlaysToAnEnd(dir, "hint");
+        // Time for the pen, the finger and the whole level clock: most attempts decide.
+        PlaysToAnEnd(dir, "hint", limit: 25f);
     });
 
     [Fact]
@@ -127,7 +131,7 @@ public class ContentFileProperties
             PlaysToAnEnd(dir, "none");
         });
 
-    [Property(Replay = "(20270103,11)", MaxTest = 40)]
+    [Property(Replay = "(20270103,11)", MaxTest = 60)]
     public Property A_stroke_file_plays_to_an_end_or_is_one_line_naming_the_file_and_a_field() => Prop.ForAll(Arb.From(AnyStroke), json =>
     {
         using var dir = new TempLevels(copies: 1);
