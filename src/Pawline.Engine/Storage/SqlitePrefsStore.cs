@@ -424,12 +424,13 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     PrefsStoreRefusedException Refused(Exception e)
     {
+        string Text(Exception x) => Describe(x).TrimEnd('.');
         string why = e switch
         {
-            UnauthorizedAccessException => "permission denied: " + e.Message,
-            SqliteException s when (s.SqliteErrorCode & 0xff) is 5 or 6 => "locked by another program (" + Describe(e) + ")",
-            SqliteException s when (s.SqliteErrorCode & 0xff) is 3 or 8 or 14 or 23 => "cannot be opened for writing, check its permissions (" + Describe(e) + ")",
-            _ => Describe(e),
+            UnauthorizedAccessException => "permission denied: " + e.Message.TrimEnd('.'),
+            SqliteException s when (s.SqliteErrorCode & 0xff) is 5 or 6 => "locked by another program (" + Text(e) + ")",
+            SqliteException s when (s.SqliteErrorCode & 0xff) is 3 or 8 or 14 or 23 => "cannot be opened for writing, check its permissions (" + Text(e) + ")",
+            _ => Text(e),
         };
         return new PrefsStoreRefusedException(Path, why, e);
     }
