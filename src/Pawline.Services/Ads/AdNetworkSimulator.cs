@@ -22,8 +22,12 @@ public sealed class AdNetworkSimulator : IDisposable
     internal AdNetworkSimulator(AdSettings settings, int seed)
     {
         Settings = settings;
-        rng = new System.Random(settings.seed ?? seed);
+        Seed = settings.seed ?? seed;
+        rng = new System.Random(Seed);
     }
+
+    /// <summary>The seed this network's answers are drawn from.</summary>
+    public int Seed { get; }
 
     public AdSettings Settings { get; }
     public bool IsInitialized { get; private set; }

@@ -42,6 +42,25 @@ public sealed class StartAlongsideTests : IDisposable
     }
 
     [WindowFact]
+    public void The_run_seed_seeds_the_simulated_ad_network()
+    {
+        int Run()
+        {
+            var (session, _) = GameSession.StartAlongside("test", Settings(), null, LogLevel.Info, () => new Probe());
+            try { return Services.Ads.AdNetwork.Simulator.Seed; }
+            finally
+            {
+                session.Dispose();
+                Services.OutsideServices.Shutdown();
+                RunLog.Close();
+            }
+        }
+        int first = Run();
+        Assert.Equal(first, Run());
+        Assert.Equal(7, first);
+    }
+
+    [WindowFact]
     public void A_window_that_fails_surfaces_its_own_error_after_the_set_up_is_done_and_closed()
     {
         var e = Assert.Throws<UsageException>(() =>
