@@ -11,7 +11,7 @@ public static class PlayCommand
     public static int Run(CommonSettings common)
     {
         Task<RaylibAudioBackend.DeviceState>? device = null;
-        var (startedSession, openedWindow) = GameSession.StartAlongside("play", common, common.Out, LogLevel.Info, () =>
+        var (startedSession, openedWindow) = GameSession.StartAlongside("play", common, common.Err, common.ConsoleLevel, () =>
         {
             // The sound device opens alongside the window, once the checks before it have passed.
             device = RaylibAudioBackend.OpenDeviceInBackground();
