@@ -19,6 +19,7 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Pawline";
     static bool open;
     bool minimised, pointerDown, uncapped;
+    readonly HashSet<KeyCode> heldKeys = new();
     int appliedFrameRate = -1;
 
     GameWindow(ArtRegistry art, UiFonts fonts)
@@ -85,8 +86,7 @@ public sealed class GameWindow : IDisposable
         ApplyFrameRate();
         TrackMinimised();
         if (ReadMouse) FeedMouse();
-        FeedKeys();
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (FeedKeys()) ToggleBorderlessWindowed();
         Engine.Engine.Current.Loop.Tick(frameTime ?? GetFrameTime());
         // Scripted runs feed the pointer themselves and never tap an advert's close button.
         Ads.Update(closeByItself: !ReadMouse);
@@ -133,14 +133,29 @@ public sealed class GameWindow : IDisposable
         else input.PointerMove(at);
     }
 
-    static void FeedKeys()
+    /// <summary>
+    /// Presses come from the window's key queue, which keeps a key pressed and released between two frames (a quick tap)
+    /// that the polled key state never shows; a held key is let go once the window reports it up. True when F11 was
+    /// pressed.
+    /// </summary>
+    bool FeedKeys()
     {
         var input = Engine.Engine.Current.InputState;
-        foreach (var (game, window) in KeyMap.Keys)
+        bool f11 = false;
+        for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
         {
-            if (IsKeyPressed(window)) input.KeyDown(game);
-            if (IsKeyReleased(window)) input.KeyUp(game);
+            if (KeyMap.ToGame((KeyboardKey)key) is not { } game) continue;
+            input.KeyDown(game);
+            heldKeys.Add(game);
+            f11 |= game == KeyCode.F11;
         }
+        foreach (var (game, window) in KeyMap.Keys)
+            if (heldKeys.Contains(game) && !IsKeyDown(window))
+            {
+                input.KeyUp(game);
+                heldKeys.Remove(game);
+            }
+        return f11;
     }
 
     /// <summary>Saves what the last frame showed of the game view (letterbox bars cut off) as PNG.</summary>
