@@ -20,6 +20,9 @@ public sealed class GameWindow : IDisposable
     static bool open;
     bool minimised, pointerDown, uncapped;
     readonly HashSet<KeyCode> heldKeys = new();
+    RawButtons? raw;
+    bool rawTried;
+    long rawSeen, pressesSeen;
     int appliedFrameRate = -1;
 
     GameWindow(ArtRegistry art, UiFonts fonts)
@@ -115,15 +118,43 @@ public sealed class GameWindow : IDisposable
         if (AudioSystem.Backend is RaylibAudioBackend audio) audio.SetAppPaused(now);
     }
 
+    /// <summary>
+    /// The real mouse into the game. A press shows in the polled state; one that was released again before the poll
+    /// does not, so presses are also counted from the X server (<see cref="RawButtons"/>). Raw presses read one frame
+    /// ago came before the window's last poll: any of them the polled state did not show was lost, and is given to the
+    /// game now as a press and, when the button is up again, its release.
+    /// </summary>
     void FeedMouse()
     {
         var input = Engine.Engine.Current.InputState;
-        var at = View.ToView(GetMousePosition());
-        if (IsMouseButtonPressed(MouseButton.Left) && View.Contains(GetMousePosition()))
+        var mouse = GetMousePosition();
+        var at = View.ToView(mouse);
+        if (!rawTried)
         {
-            if (Ads.Press(View, GetMousePosition())) return;
+            rawTried = true;
+            raw = RawButtons.TryOpen();
+        }
+        long due = rawSeen;
+        if (raw is not null)
+        {
+            raw.Poll();
+            rawSeen = raw.Presses;
+        }
+        bool pressed = IsMouseButtonPressed(MouseButton.Left);
+        if (pressed) pressesSeen++;
+        bool lost = !pressed && !pointerDown && due > pressesSeen && IsCursorOnScreen();
+        // Every press up to the due count is now accounted for: shown, recovered, or not this window's.
+        pressesSeen = Math.Max(pressesSeen, due);
+        if ((pressed || lost) && View.Contains(mouse))
+        {
+            if (Ads.Press(View, mouse)) return;
             pointerDown = true;
             input.PointerDown(at);
+            if (lost && !IsMouseButtonDown(MouseButton.Left))
+            {
+                pointerDown = false;
+                input.PointerUp(at);
+            }
         }
         else if (pointerDown && !IsMouseButtonDown(MouseButton.Left))
         {
@@ -209,6 +240,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         if (!open) return;
+        raw?.Dispose();
         Fonts.Dispose();
         CloseWindow();
         open = false;

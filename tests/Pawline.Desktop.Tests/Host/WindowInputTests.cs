@@ -62,4 +62,54 @@ public sealed class WindowInputTests : IDisposable
         Assert.True(driver.RunUntil(() => Input.GetKeyUp(KeyCode.Escape), 1f));
         Assert.False(Input.GetKey(KeyCode.Escape));
     }
+
+    /// <summary>The middle of the game view, in screen pixels.</summary>
+    System.Numerics.Vector2 ViewCentre() =>
+        Raylib_cs.Raylib.GetWindowPosition() + new System.Numerics.Vector2(window.View.X + window.View.Width / 2, window.View.Y + window.View.Height / 2);
+
+    /// <summary>Runs frames for a while and counts the pointer's presses and releases the game saw.</summary>
+    (int downs, int ups) Count(float seconds)
+    {
+        int downs = 0, ups = 0;
+        driver.RunUntil(() =>
+        {
+            if (Input.GetMouseButtonDown(0)) downs++;
+            if (Input.GetMouseButtonUp(0)) ups++;
+            return false;
+        }, seconds);
+        return (downs, ups);
+    }
+
+    [WindowFact]
+    public void A_click_between_two_frames_is_one_press_and_one_release()
+    {
+        Assert.NotNull(x);
+        window.ReadMouse = true;
+        var at = ViewCentre();
+        x!.MoveTo((int)at.X, (int)at.Y);
+        driver.Frame(3);
+        x.Click((int)at.X, (int)at.Y);
+        Assert.Equal((1, 1), Count(0.5f));
+    }
+
+    [WindowFact]
+    public void A_slow_click_is_one_press_and_one_release_and_clicks_elsewhere_are_not_the_games()
+    {
+        Assert.NotNull(x);
+        window.ReadMouse = true;
+        var at = ViewCentre();
+        x!.MoveTo((int)at.X, (int)at.Y);
+        driver.Frame(3);
+        x.Button(down: true);
+        var held = Count(0.3f);
+        x.Button(down: false);
+        Assert.Equal((1, 0), held);
+        Assert.Equal((0, 1), Count(0.3f));
+
+        // Outside the window: the server reports the press, the game does not take it, and it leaves no debt behind.
+        x.Click(2, 2);
+        Assert.Equal((0, 0), Count(0.3f));
+        x.Click((int)at.X, (int)at.Y);
+        Assert.Equal((1, 1), Count(0.3f));
+    }
 }

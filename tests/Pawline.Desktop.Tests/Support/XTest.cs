@@ -55,6 +55,13 @@ public sealed class XTest : IDisposable
         XSync(display, false);
     }
 
+    /// <summary>Presses or releases the left button where the pointer is.</summary>
+    public void Button(bool down)
+    {
+        XTestFakeButtonEvent(display, 1, down, 0);
+        XSync(display, false);
+    }
+
     /// <summary>Moves the pointer to a point of the screen.</summary>
     public void MoveTo(int x, int y)
     {
