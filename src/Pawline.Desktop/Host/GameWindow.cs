@@ -20,9 +20,7 @@ public sealed class GameWindow : IDisposable
     static bool open;
     bool minimised, pointerDown, uncapped;
     readonly HashSet<KeyCode> heldKeys = new();
-    RawButtons? raw;
-    bool rawTried;
-    long rawSeen, pressesSeen;
+    readonly LostPresses lostPresses = new();
     int appliedFrameRate = -1;
 
     GameWindow(ArtRegistry art, UiFonts fonts)
@@ -119,32 +117,16 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// The real mouse into the game. A press shows in the polled state; one that was released again before the poll
-    /// does not, so presses are also counted from the X server (<see cref="RawButtons"/>). Raw presses read one frame
-    /// ago came before the window's last poll: any of them the polled state did not show was lost, and is given to the
-    /// game now as a press and, when the button is up again, its release.
+    /// The real mouse into the game. A click released again before the window's poll never shows as pressed; it is given
+    /// to the game a frame later as a press and, the button being up, its release (<see cref="LostPresses"/>).
     /// </summary>
     void FeedMouse()
     {
         var input = Engine.Engine.Current.InputState;
         var mouse = GetMousePosition();
         var at = View.ToView(mouse);
-        if (!rawTried)
-        {
-            rawTried = true;
-            raw = RawButtons.TryOpen();
-        }
-        long due = rawSeen;
-        if (raw is not null)
-        {
-            raw.Poll();
-            rawSeen = raw.Presses;
-        }
         bool pressed = IsMouseButtonPressed(MouseButton.Left);
-        if (pressed) pressesSeen++;
-        bool lost = !pressed && !pointerDown && due > pressesSeen && IsCursorOnScreen();
-        // Every press up to the due count is now accounted for: shown, recovered, or not this window's.
-        pressesSeen = Math.Max(pressesSeen, due);
+        bool lost = lostPresses.Next(pressed, pointerDown, IsCursorOnScreen());
         if ((pressed || lost) && View.Contains(mouse))
         {
             if (Ads.Press(View, mouse)) return;
@@ -240,7 +222,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         if (!open) return;
-        raw?.Dispose();
+        lostPresses.Dispose();
         Fonts.Dispose();
         CloseWindow();
         open = false;

@@ -4,9 +4,8 @@ namespace Pawline.Desktop.Host;
 
 /// <summary>
 /// Counts left-button presses straight from the X server (raw input events of the X input extension, version 2.1 or
-/// later). The window's own button state only tells whether the button is down at each poll, so a press and release
-/// that both fall between two polls (a quick tap, a synthetic click) leave no trace there; these counts still have
-/// them. Raw events come for the whole pointer, wherever it is: the window decides whether a press was its own.
+/// later), on a connection of its own. Raw events come for the whole pointer, wherever it is: the window decides
+/// whether a press was its own (<see cref="LostPresses"/>).
 /// Null where there is no X display or no such extension (Wayland, other systems): the polled state is all there is.
 /// </summary>
 internal sealed class RawButtons : IDisposable
