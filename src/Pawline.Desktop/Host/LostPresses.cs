@@ -9,8 +9,18 @@ namespace Pawline.Desktop.Host;
 internal sealed class LostPresses : IDisposable
 {
     RawButtons? raw;
+    Func<long>? rawPresses;
     bool opened;
     long rawSeen, shown;
+
+    public LostPresses() { }
+
+    /// <summary>Counts from elsewhere than the X server (tests).</summary>
+    internal LostPresses(Func<long> rawPresses)
+    {
+        this.rawPresses = rawPresses;
+        opened = true;
+    }
 
     /// <summary>
     /// Called once a frame with what the polled state shows; true when a press of this window was lost since the last
@@ -23,13 +33,10 @@ internal sealed class LostPresses : IDisposable
             // Opened on the first frame that reads the mouse: scripted runs never read it and never connect.
             opened = true;
             raw = RawButtons.TryOpen();
+            if (raw is not null) rawPresses = () => { raw.Poll(); return raw.Presses; };
         }
         long due = rawSeen;
-        if (raw is not null)
-        {
-            raw.Poll();
-            rawSeen = raw.Presses;
-        }
+        if (rawPresses is not null) rawSeen = rawPresses();
         if (pressedNow) shown++;
         bool lost = !pressedNow && !pointerHeld && cursorOnWindow && due > shown;
         // Every press up to the due count is now accounted for: shown, found lost, or not this window's.
