@@ -9,7 +9,8 @@ namespace Pawline.Desktop.Art;
 /// <summary>
 /// The simulated network's adverts, each plainly marked as a test advert: "ad/banner" and "ad/mrec" (variant: the
 /// unit id), the full-screen "ad/interstitial", "ad/rewarded" (param: seconds left before the reward) and
-/// "ad/appopen", and the full-screen adverts' "ad/close" button.
+/// "ad/appopen", the full-screen adverts' "ad/close" button and the "ad/close-note" beside it while closing a rewarded
+/// advert forfeits its reward.
 /// </summary>
 [ArtProvider]
 public static class AdArt
@@ -22,6 +23,7 @@ public static class AdArt
         r.Register("ad/rewarded", (in ArtContext c) => FullScreen(c, "Rewarded", 0x8A3FD1));
         r.Register("ad/appopen", (in ArtContext c) => FullScreen(c, "App open", 0x1F9E6E));
         r.Register("ad/close", Close);
+        r.Register("ad/close-note", CloseNote);
     }
 
     static void Banner(in ArtContext ctx)
@@ -64,6 +66,12 @@ public static class AdArt
         Paint.Circle(ctx, 0, 0, 0.5f, ctx.C(0xFFFFFF, 230));
         Paint.Line(ctx, -0.2f, -0.2f, 0.2f, 0.2f, 0.1f, ctx.C(0x20242C));
         Paint.Line(ctx, -0.2f, 0.2f, 0.2f, -0.2f, 0.1f, ctx.C(0x20242C));
+    }
+
+    static void CloseNote(in ArtContext ctx)
+    {
+        Paint.RoundRect(ctx, 0, 0, 1, 1, 0.3f, ctx.C(0x000000, 170));
+        Label(ctx, "close without reward", ctx.Size.Y * 0.42f, 0, 0, 0xFFFFFF);
     }
 
     /// <summary>The red "TEST AD" mark, <paramref name="h"/> tall as a fraction of the context's height.</summary>

@@ -42,6 +42,10 @@ public sealed class WindowSmokeTests : IDisposable
         var log = File.ReadAllText(Path.Combine(dataDir, "pawline.log"));
         Assert.Contains("sound device ready", log);
         Assert.Contains("smoke: test sound played on the sound device", log);
+        // Information lines are the log's alone: the console shows warnings and errors unless --verbose.
+        Assert.DoesNotContain("smoke: test sound played", run.Err + run.Out);
+        Assert.DoesNotContain("HIDE BANNER", run.Err + run.Out);
+        Assert.Contains("INFO =====================HIDE BANNER MEDM", log);
 
         var image = Raylib.LoadImage(Path.Combine(outDir, "engine.png"));
         try
