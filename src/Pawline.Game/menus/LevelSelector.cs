@@ -29,7 +29,7 @@ public class LevelSelector : Component
 
     public void Refresh()
     {
-        if (!Testing) unlockLevel = PlayerPrefs.GetInt(PrefKeys.UnlockLevel, 0);
+        if (!Testing) unlockLevel = StoredProgress.UnlockLevel();
         for (int i = 0; i < itemList.Count; i++)
             itemList[i].RefreshItem(currentPage, LevelOf(currentPage, i) <= unlockLevel);
         if (pageText is not null) pageText.text = "PAGE " + (currentPage + 1) + " / " + Math.Max(1, maxPage);
@@ -53,7 +53,7 @@ public class LevelSelector : Component
     {
         levelIndex = LevelOf(currentPage, index);
         if (Testing) PlayerPrefs.SetInt(PrefKeys.UnlockLevel, levelIndex);
-        else unlockLevel = PlayerPrefs.GetInt(PrefKeys.UnlockLevel, 0);
+        else unlockLevel = StoredProgress.UnlockLevel();
         if (levelIndex > unlockLevel) return;
         MyAudioManager.BtnSoundS();
         PlayerPrefs.SetInt(PrefKeys.CurrentLevel, levelIndex);

@@ -51,7 +51,7 @@ public static class HomeScene
         var dog = MenuUi.Picture("Dog", canvas, new Vector2(0, 190), new Vector2(400, 400), SkinCatalog.Sprite(0));
         dog.gameObject.AddComponent<SkinShowcase>().picture = dog;
 
-        int next = PlayerPrefs.GetInt(PrefKeys.UnlockLevel, 0) + 1;
+        int next = StoredProgress.UnlockLevel() + 1;
         MenuUi.Label("NextLevel", canvas, new Vector2(0, -110), new Vector2(600, 80), "LEVEL " + next, 64, MenuUi.Ink);
         var play = MenuUi.Button("PlayButton", canvas, new Vector2(0, -290), new Vector2(580, 220), MenuUi.Green, "PLAY", 110, home.Play, 110f);
         MenuUi.Pulse(play.gameObject);
