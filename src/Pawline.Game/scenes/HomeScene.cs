@@ -28,7 +28,8 @@ public static class HomeScene
         var store = StorePageBuilder.Build(canvas);
         home.levelPanel = LevelPanelBuilder.Build(canvas, home, LevelCount());
         home.settingPanel = SettingsPanelBuilder.Build(canvas, home, managerObject);
-        MenuUi.CoinDisplay("CoinDisplay", canvas, new Vector2(345, 860));
+        var coins = MenuUi.CoinDisplay("CoinDisplay", canvas, new Vector2(345, 860));
+        FreeCoins.Plus("FreeCoinsPlus", coins.transform, new Vector2(140, 0), 80);
 
         // Topmost first: the purchase popup sits on the store page.
         back.Add(store.popupPanel!, () => StorePageBuilder.ClosePopup(store));

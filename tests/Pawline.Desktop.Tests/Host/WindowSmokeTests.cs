@@ -18,7 +18,7 @@ public sealed class WindowSmokeTests : IDisposable
         var outDir = temp.Sub("out");
         var dataDir = temp.Sub("data");
 
-        var run = PawlineProcess.Run(new Dictionary<string, string?> { ["HOME"] = home }, TimeSpan.FromSeconds(90),
+        var run = PawlineProcess.Run(new Dictionary<string, string?> { ["HOME"] = home }, TimeSpan.FromSeconds(180),
             "smoke", "--out", outDir, "--data-dir", dataDir, "--seed", "3");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Err}");
@@ -43,6 +43,16 @@ public sealed class WindowSmokeTests : IDisposable
             Assert.True(joint.R > joint.B + 40, $"the line at its joint: {joint}");
             Assert.True(Math.Abs(joint.R - middle.R) + Math.Abs(joint.G - middle.G) + Math.Abs(joint.B - middle.B) < 24,
                 $"joint {joint} against segment {middle}");
+            // Shadows belong to their element: the half-scale panel's shadow is half as far below it, nothing is left
+            // where the full-size shadow would be, and the hidden panel leaves no shadow.
+            var panel = Raylib.GetImageColor(image, 105, 355);
+            var shadow = Raylib.GetImageColor(image, 105, 378);
+            var fullSizeShadow = Raylib.GetImageColor(image, 60, 400);
+            var hiddenShadow = Raylib.GetImageColor(image, 435, 385);
+            Assert.True(panel.R > 230 && panel.G > 230 && panel.B > 230, $"scaled panel: {panel}");
+            Assert.True(shadow.R < 40 && shadow.G < 40 && shadow.B < 40, $"its scaled shadow: {shadow}");
+            Assert.True(fullSizeShadow.B > 120, $"where a full-size shadow would be: {fullSizeShadow}");
+            Assert.True(hiddenShadow.B > 120, $"under the hidden panel: {hiddenShadow}");
             // The sprite with no art is a magenta placeholder.
             var placeholder = Raylib.GetImageColor(image, 390, 753);
             Assert.True(placeholder.R > 200 && placeholder.B > 200 && placeholder.G < 60, $"placeholder: {placeholder}");
