@@ -91,6 +91,27 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_page_arrows_are_dimmed_on_the_first_and_the_last_page()
+    {
+        using var g = new GameHost();
+        var (home, s) = Home(g);
+        s.maxPage = 3;
+        home.ShowLevelSelector();
+        (bool previous, bool next) Dimmed() => (s.previousArrow!.color == s.arrowDimmedColor, s.nextArrow!.color == s.arrowDimmedColor);
+        Assert.Equal((true, false), Dimmed());
+        s.NextPage();
+        Assert.Equal((false, false), Dimmed());
+        s.NextPage();
+        Assert.Equal((false, true), Dimmed());
+        s.PreviousPage();
+        Assert.Equal(MenuUi.Orange, s.nextArrow!.color);
+        s.maxPage = 1;
+        home.CloseLevelSelector();
+        home.ShowLevelSelector();
+        Assert.Equal((true, true), Dimmed());
+    }
+
+    [Fact]
     public void Play_copies_the_progress_into_the_level_shown_and_loads_the_level_by_a_real_tap()
     {
         using var g = new GameHost();
