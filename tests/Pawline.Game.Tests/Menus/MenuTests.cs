@@ -112,6 +112,24 @@ public class MenuTests
     }
 
     [Fact]
+    public void Raised_panels_carry_their_own_shadow_so_it_hides_presses_and_pulses_with_them()
+    {
+        using var g = new GameHost();
+        Home(g);
+        var all = new List<GameObject>();
+        void Walk(GameObject go) { all.Add(go); foreach (var c in go.transform.children) Walk(c.gameObject); }
+        Walk(GameObject.Find("HomeCanvas")!);
+        Assert.DoesNotContain(all, go => go.name.EndsWith("Shadow", StringComparison.Ordinal));
+        var store = EngineObject.FindObjectOfType<PT_Store>()!;
+        foreach (var raised in new[] { GameObject.Find("PlayButton")!, store.NotEnoughCoins!, GameObject.Find("CoinDisplay")! })
+        {
+            var shadow = raised.GetComponent<Shadow>();
+            Assert.NotNull(shadow);
+            Assert.Equal(new Vector2(0, -12), shadow.effectDistance);
+        }
+    }
+
+    [Fact]
     public void Play_copies_the_progress_into_the_level_shown_and_loads_the_level_by_a_real_tap()
     {
         using var g = new GameHost();
