@@ -28,8 +28,9 @@ public static class HomeScene
         var store = StorePageBuilder.Build(canvas);
         home.levelPanel = LevelPanelBuilder.Build(canvas, home, LevelCount());
         home.settingPanel = SettingsPanelBuilder.Build(canvas, home, managerObject);
-        var coins = MenuUi.CoinDisplay("CoinDisplay", canvas, new Vector2(345, 860));
-        FreeCoins.Plus("FreeCoinsPlus", coins.transform, new Vector2(140, 0), 80);
+        // The pill sits a little left of the corner so a four-digit balance clears the free-coins plus on its end.
+        var coins = MenuUi.CoinDisplay("CoinDisplay", canvas, new Vector2(305, 860));
+        FreeCoins.Plus("FreeCoinsPlus", coins.transform, new Vector2(170, 0), 80);
 
         // Topmost first: the purchase popup sits on the store page.
         back.Add(store.popupPanel!, () => StorePageBuilder.ClosePopup(store));

@@ -7,7 +7,7 @@ namespace Pawline.Game.Tests.Progress;
 /// <summary>The free-coins buttons of the home coin counter and the store, tapped for real; the advert client's callbacks by hand.</summary>
 public class FreeCoinsTests
 {
-    static readonly Vector2 CounterPlus = new(485, 860), StoreButton = new(0, -682), SkinsButton = new(225, -560);
+    static readonly Vector2 CounterPlus = new(475, 860), StoreButton = new(0, -682), SkinsButton = new(225, -560);
 
     static GameHost Home()
     {
