@@ -18,11 +18,29 @@ public sealed class WindowSmokeTests : IDisposable
         var outDir = temp.Sub("out");
         var dataDir = temp.Sub("data");
 
-        var run = PawlineProcess.Run(new Dictionary<string, string?> { ["HOME"] = home }, TimeSpan.FromSeconds(180),
+        // Coins enough for the first skin: the store step must look at the offer without buying it.
+        using (var seed = new Engine.SqlitePrefsStore(Path.Combine(dataDir, "prefs.db"))) seed.Set("CASH", Engine.PrefValue.Of(450));
+
+        // Two copies on one data folder at once: one runs, the other is turned away and pays nothing.
+        PawlineProcess.Result Smoke() => PawlineProcess.Run(new Dictionary<string, string?> { ["HOME"] = home }, TimeSpan.FromSeconds(180),
             "smoke", "--out", outDir, "--data-dir", dataDir, "--seed", "3");
+        var runs = new[] { Task.Run(Smoke), Task.Run(Smoke) }.Select(t => t.Result).ToArray();
+        var run = runs.FirstOrDefault(r => r.ExitCode == 0) ?? runs[0];
+        var refused = runs.First(r => !ReferenceEquals(r, run));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Err}");
         Assert.Contains("smoke: ok", run.Out);
+        Assert.Equal(1, refused.ExitCode);
+        Assert.Contains("is in use by another copy of Pawline", refused.Err);
+        using (var after = new Engine.SqlitePrefsStore(Path.Combine(dataDir, "prefs.db")))
+        {
+            // 450 kept, plus the one level the tour wins and the free coins when a rewarded advert was there to
+            // watch; the skin is still for sale.
+            int free = File.Exists(Path.Combine(outDir, "free-coins-advert.png")) ? Game.FreeCoins.Amount : 0;
+            Assert.True(after.TryGet("CASH", out var cash));
+            Assert.Equal(600 + free, cash.intValue);
+            Assert.False(after.TryGet(Game.PrefKeys.Numbered(Game.PT_Store.MUL_GENEITEM_VAR, 1, 1), out var bought) && bought.intValue == 10);
+        }
         var log = File.ReadAllText(Path.Combine(dataDir, "pawline.log"));
         Assert.Contains("sound device ready", log);
         Assert.Contains("smoke: test sound played on the sound device", log);
