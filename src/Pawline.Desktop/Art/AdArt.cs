@@ -33,9 +33,9 @@ public static class AdArt
         // The badge on the left, the texts centred in the rest.
         float badge = ctx.Size.Y * 0.7f * 3.2f / ctx.Size.X;
         Badge(ctx, -0.5f + 0.02f + badge / 2, 0, 0.7f);
-        float textX = (badge + 0.02f) / 2;
-        Label(ctx, "Test banner", ctx.Size.Y * 0.3f, textX, 0.1f, 0x5A4500);
-        Label(ctx, ctx.Variant, ctx.Size.Y * 0.16f, textX, -0.25f, 0x8C7A40);
+        float textX = (badge + 0.02f) / 2, textWidth = (1f - badge - 0.06f) * ctx.Size.X;
+        Label(ctx, "Test banner", ctx.Size.Y * 0.3f, textX, 0.1f, 0x5A4500, textWidth);
+        Label(ctx, ctx.Variant, ctx.Size.Y * 0.16f, textX, -0.25f, 0x8C7A40, textWidth);
     }
 
     static void MediumRectangle(in ArtContext ctx)
@@ -83,13 +83,19 @@ public static class AdArt
         Label(ctx, "TEST AD", px * 0.55f, x, y, 0xFFFFFF);
     }
 
-    /// <summary>Centred text at a local point; <paramref name="size"/> in pixels.</summary>
-    static void Label(in ArtContext ctx, string text, float size, float x, float y, uint rgb)
+    /// <summary>Centred text at a local point; <paramref name="size"/> in pixels, made smaller to fit <paramref name="maxWidth"/> pixels when one is given.</summary>
+    static void Label(in ArtContext ctx, string text, float size, float x, float y, uint rgb, float maxWidth = 0f)
     {
         if (string.IsNullOrEmpty(text) || size < 1) return;
         var font = Rendering.UiFonts.Current?.Bold ?? GetFontDefault();
         float spacing = size / 10f;
         var m = MeasureTextEx(font, text, size, spacing);
+        if (maxWidth > 0f && m.X > maxWidth)
+        {
+            size *= maxWidth / m.X;
+            spacing = size / 10f;
+            m = MeasureTextEx(font, text, size, spacing);
+        }
         var at = ctx.P(x, y) - m / 2;
         DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, spacing, ctx.C(rgb));
     }
