@@ -17,6 +17,8 @@ internal sealed class CliOptions
     public readonly Option<string?> Prefs = new("--prefs") { Description = "Preferences stored before the attempt.", HelpName = "K=V,..." };
     public readonly Option<bool> Json = new("--json") { Description = "Print the result as JSON." };
     public readonly Option<int> Seeds = new("--seeds") { Description = "Seeds to play each level with.", HelpName = "N", DefaultValueFactory = _ => 3, CustomParser = r => WholeNumber(r, "--seeds") ?? 0 };
+    public readonly Option<int?> CheckLevel = new("--level") { Description = "Check only this level.", HelpName = "N", CustomParser = r => WholeNumber(r, "--level") };
+    public readonly Option<LevelRange?> CheckLevels = new("--levels") { Description = "Check only the levels from A to B.", HelpName = "A-B", CustomParser = Range };
     public readonly Option<string?> RenderOut = new("--out") { Description = "Folder for the pictures.", HelpName = "DIR", DefaultValueFactory = _ => "level-renders" };
     public readonly Option<string?> SmokeOut = new("--out") { Description = "Folder for the screenshots.", HelpName = "DIR", DefaultValueFactory = _ => "smoke-out" };
 
@@ -24,6 +26,10 @@ internal sealed class CliOptions
     {
         AtLeast(Level, 1);
         AtLeast(Seeds, 1);
+        CheckLevel.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be at least 1");
+        });
         NotEmpty(DataDir);
         NotEmpty(LevelsDir);
         NotEmpty(RenderOut);
@@ -46,6 +52,21 @@ internal sealed class CliOptions
         var text = r.Tokens[0].Value;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
         r.AddError($"{option}: '{text}' is not a whole number");
+        return null;
+    }
+
+    /// <summary>"A-B" with 1 ≤ A ≤ B, or one number N for N-N.</summary>
+    static LevelRange? Range(ArgumentResult r)
+    {
+        if (r.Tokens.Count == 0) return null;
+        var text = r.Tokens[0].Value;
+        var bits = text.Split('-');
+        if (bits.Length is 1 or 2
+            && int.TryParse(bits[0], NumberStyles.None, CultureInfo.InvariantCulture, out int a)
+            && int.TryParse(bits[^1], NumberStyles.None, CultureInfo.InvariantCulture, out int b)
+            && a >= 1 && b >= a)
+            return new LevelRange(a, b);
+        r.AddError($"--levels: '{text}' is not a range A-B of level numbers (1 ≤ A ≤ B)");
         return null;
     }
 

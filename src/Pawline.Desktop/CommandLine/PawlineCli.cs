@@ -54,9 +54,9 @@ public static class PawlineCli
         root.Subcommands.Add(sim);
 
         var levels = new Command("levels", "Check or render the level templates.");
-        var check = new Command("check", "Validate every level and play it with its hint line and with no line.") { o.Seeds, o.Json };
+        var check = new Command("check", "Validate every level and play it with its hint line and with no line.") { o.Seeds, o.Json, o.CheckLevel, o.CheckLevels };
         check.SetAction(r => Guard(() => LevelsCheckCommand.Run(Common(r),
-            new LevelsCheckCommand.Options(r.GetValue(o.Seeds), r.GetValue(o.Json))), stderr));
+            new LevelsCheckCommand.Options(r.GetValue(o.Seeds), r.GetValue(o.Json), Only(r.GetValue(o.CheckLevel), r.GetValue(o.CheckLevels)))), stderr));
         var render = new Command("render", "Render a picture of every level with its hint line, and a contact sheet.") { o.RenderOut };
         render.SetAction(r => Guard(() => LevelsRenderCommand.Run(Common(r),
             new LevelsRenderCommand.Options(r.GetValue(o.RenderOut)!)), stderr));
@@ -73,6 +73,13 @@ public static class PawlineCli
         smoke.SetAction(r => Guard(() => SmokeCommand.Run(Common(r), new SmokeCommand.Options(r.GetValue(o.SmokeOut)!)), stderr));
         root.Subcommands.Add(smoke);
         return root;
+    }
+
+    /// <summary>The levels `--level N` or `--levels A-B` pick; null for all.</summary>
+    static LevelRange? Only(int? level, LevelRange? range)
+    {
+        if (level is not null && range is not null) throw new UsageException("--level and --levels: give one of them");
+        return level is { } n ? new LevelRange(n, n) : range;
     }
 
     /// <summary>Runs a command; anything it throws becomes one line (the trace goes to the log file).</summary>

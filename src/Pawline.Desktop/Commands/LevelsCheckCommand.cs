@@ -16,7 +16,8 @@ namespace Pawline.Desktop.Commands;
 /// </summary>
 public static partial class LevelsCheckCommand
 {
-    public sealed record Options(int Seeds, bool Json);
+    /// <param name="Only">the levels to check; null checks the whole set, with the rules about the set as a whole</param>
+    public sealed record Options(int Seeds, bool Json, LevelRange? Only = null);
 
     /// <summary>The fewest templates the game may have (the level number rule asks for templates up to 40).</summary>
     public const int MinTemplates = 40;
@@ -32,11 +33,17 @@ public static partial class LevelsCheckCommand
         var watch = Stopwatch.StartNew();
         var numbers = LevelNumbers(levelsDir);
         var rows = new SortedDictionary<int, LevelCheckRow>();
-        foreach (var n in numbers) rows[n] = new LevelCheckRow(n);
+        foreach (var n in numbers)
+            if (options.Only is null || options.Only.Contains(n)) rows[n] = new LevelCheckRow(n);
+        if (options.Only is not null && rows.Count == 0)
+            throw new UsageException($"--level{(options.Only.First == options.Only.Last ? "" : "s")}: no level {options.Only} in '{levelsDir}'");
         var general = new List<string>();
         var missing = LevelContract.MissingNumbers(numbers);
-        if (missing.Count > 0) general.Add("templates are not numbered without gaps: missing " + string.Join(", ", missing.Select(m => $"Level{m}.json")));
-        if (numbers.Count < MinTemplates) general.Add($"only {numbers.Count} templates; the game needs at least {MinTemplates}");
+        if (options.Only is null)
+        {
+            if (missing.Count > 0) general.Add("templates are not numbered without gaps: missing " + string.Join(", ", missing.Select(m => $"Level{m}.json")));
+            if (numbers.Count < MinTemplates) general.Add($"only {numbers.Count} templates; the game needs at least {MinTemplates}");
+        }
 
         // The game reaches templates only up to the first gap; files past it cannot be played.
         int reachable = missing.Count == 0 ? numbers.Count : missing[0] - 1;
