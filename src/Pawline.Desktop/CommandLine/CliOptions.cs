@@ -19,6 +19,9 @@ internal sealed class CliOptions
     public readonly Option<int> Seeds = new("--seeds") { Description = "Seeds to play each level with.", HelpName = "N", DefaultValueFactory = _ => 3, CustomParser = r => WholeNumber(r, "--seeds") ?? 0 };
     public readonly Option<int?> CheckLevel = new("--level") { Description = "Check only this level.", HelpName = "N", CustomParser = r => WholeNumber(r, "--level") };
     public readonly Option<LevelRange?> CheckLevels = new("--levels") { Description = "Check only the levels from A to B.", HelpName = "A-B", CustomParser = Range };
+    public readonly Option<bool> NoDifficulty = new("--no-difficulty") { Description = "Skip the difficulty measure and its rules." };
+    public readonly Option<int> Samples = new("--samples") { Description = "Sampled strokes per level for the openness.", HelpName = "N", DefaultValueFactory = _ => Levels.DifficultyMeasure.Settings.DefaultSamples, CustomParser = r => WholeNumber(r, "--samples") ?? 0 };
+    public readonly Option<string?> Markdown = new("--markdown") { Description = "Write the table of levels (for docs/levels.md) to this file.", HelpName = "FILE" };
     public readonly Option<string?> RenderOut = new("--out") { Description = "Folder for the pictures.", HelpName = "DIR", DefaultValueFactory = _ => "level-renders" };
     public readonly Option<string?> SmokeOut = new("--out") { Description = "Folder for the screenshots.", HelpName = "DIR", DefaultValueFactory = _ => "smoke-out" };
 
@@ -26,6 +29,7 @@ internal sealed class CliOptions
     {
         AtLeast(Level, 1);
         AtLeast(Seeds, 1);
+        AtLeast(Samples, 1);
         CheckLevel.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be at least 1");

@@ -54,9 +54,10 @@ public static class PawlineCli
         root.Subcommands.Add(sim);
 
         var levels = new Command("levels", "Check or render the level templates.");
-        var check = new Command("check", "Validate every level and play it with its hint line and with no line.") { o.Seeds, o.Json, o.CheckLevel, o.CheckLevels };
+        var check = new Command("check", "Validate every level and play it with its hint line and with no line.") { o.Seeds, o.Json, o.CheckLevel, o.CheckLevels, o.NoDifficulty, o.Samples, o.Markdown };
         check.SetAction(r => Guard(() => LevelsCheckCommand.Run(Common(r),
-            new LevelsCheckCommand.Options(r.GetValue(o.Seeds), r.GetValue(o.Json), Only(r.GetValue(o.CheckLevel), r.GetValue(o.CheckLevels)))), stderr));
+            new LevelsCheckCommand.Options(r.GetValue(o.Seeds), r.GetValue(o.Json), Only(r.GetValue(o.CheckLevel), r.GetValue(o.CheckLevels)),
+                !r.GetValue(o.NoDifficulty), r.GetValue(o.Samples), r.GetValue(o.Markdown))), stderr));
         var render = new Command("render", "Render a picture of every level with its hint line, and a contact sheet.") { o.RenderOut };
         render.SetAction(r => Guard(() => LevelsRenderCommand.Run(Common(r),
             new LevelsRenderCommand.Options(r.GetValue(o.RenderOut)!)), stderr));
