@@ -182,15 +182,12 @@ public static partial class LevelsCheckCommand
         }
         console.Write(table);
         foreach (var r in report.Rows.Where(r => !r.Ok))
-            common.Out.WriteLine($"level {r.Level}: " + string.Join("; ", r.Problems.Count > 0 ? r.Problems : new List<string> { "below the bar" + Failures(r) }));
+            common.Out.WriteLine($"level {r.Level}: " + string.Join("; ", r.Reasons()));
         foreach (var g in report.General) common.Out.WriteLine("problem: " + g);
         if (report.Correlation is { } rho)
             common.Out.WriteLine($"openness rank correlation with the level number: {rho:0.00} over {report.Measured.Count} levels (at most {DifficultyRules.MaxCorrelation:0.0})");
         common.Out.WriteLine($"levels check: {(report.Ok ? "passed" : "FAILED")} ({report.Rows.Count} levels, {report.Seeds} seeds, {report.Seconds:0.0} s)");
     }
-
-    static string Failures(LevelCheckRow r) =>
-        r.HintFailures.Count == 0 ? "" : " (hint " + string.Join(", ", r.HintFailures.Select(kv => $"{kv.Key} {kv.Value}")) + ")";
 
     static string Rate(int hits, int runs) => runs == 0 ? "-" : $"{hits}/{runs} ({100.0 * hits / runs:0}%)";
 
