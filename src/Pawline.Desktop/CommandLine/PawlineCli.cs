@@ -61,11 +61,15 @@ public static class PawlineCli
         var render = new Command("render", "Render a picture of every level with its hint line, and a contact sheet.") { o.RenderOut };
         render.SetAction(r => Guard(() => LevelsRenderCommand.Run(Common(r),
             new LevelsRenderCommand.Options(r.GetValue(o.RenderOut)!)), stderr));
+        var solve = new Command("solve", "Search for a stroke that wins a level and write it as a stroke file.") { o.Level, o.SolveOut, o.Budget };
+        solve.SetAction(r => Guard(() => LevelsSolveCommand.Run(Common(r),
+            new LevelsSolveCommand.Options(r.GetValue(o.Level), r.GetValue(o.SolveOut), r.GetValue(o.Budget))), stderr));
         levels.Subcommands.Add(check);
+        levels.Subcommands.Add(solve);
         levels.Subcommands.Add(render);
         levels.SetAction(_ =>
         {
-            stderr.WriteLine("pawline: levels needs a command: check or render");
+            stderr.WriteLine("pawline: levels needs a command: check, solve or render");
             return ExitUsage;
         });
         root.Subcommands.Add(levels);

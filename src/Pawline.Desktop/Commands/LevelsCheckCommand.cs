@@ -115,7 +115,7 @@ public static partial class LevelsCheckCommand
         return new SortedDictionary<int, LevelDifficulty>(measures.ToDictionary(kv => kv.Key, kv => kv.Value.Result));
     }
 
-    static string Prepare(CommonSettings common)
+    internal static string Prepare(CommonSettings common)
     {
         var content = Host.ContentLocator.Find();
         if (content is not null) Application.contentPath = content;
@@ -143,7 +143,7 @@ public static partial class LevelsCheckCommand
     }
 
     /// <summary>The file's format, then the contract on a freshly built copy of its template; and where its dogs are.</summary>
-    static (List<string>, LevelTemplateFile?, LevelShape?) StaticCheck(string dir, int n)
+    internal static (List<string>, LevelTemplateFile?, LevelShape?) StaticCheck(string dir, int n)
     {
         using var host = new HeadlessHost(1);
         GameSetup.Register();
