@@ -26,7 +26,9 @@ public sealed class OptionErrorTests : IDisposable
         { ["levels", "check", "--level", "2", "--levels", "1-3"], "--level and --levels" },
         { ["--seed", "x", "smoke"], "--seed" },
         { ["smoke", "--out"], "--out" },
-        { ["levels"], "check or render" },
+        { ["levels"], "check, solve or render" },
+        { ["levels", "solve"], "--level" },
+        { ["levels", "solve", "--level", "1", "--budget", "0"], "--budget" },
     };
 
     [Theory]
