@@ -28,7 +28,9 @@ public static class LevelsRenderCommand
         using var window = openedWindow;
         // Taking a hint stores a flag; keep the player's own preferences out of it.
         PlayerPrefs.Use(new MemoryPrefsStore());
-        var driver = new WindowDriver(window, options.Out);
+        // Every picture is painted offscreen once its level is ready: painting the frames in between would be
+        // nearly all of the command's time on a software renderer.
+        var driver = new WindowDriver(window, options.Out) { Paint = false };
         int count = LevelFiles.Count();
         if (count == 0) throw new UsageException($"no level files in '{LevelFiles.LevelsDirectory}'");
 

@@ -78,8 +78,12 @@ public sealed class GameWindow : IDisposable
         Screen.SetViewSize(View.Width, View.Height);
     }
 
-    /// <summary>One frame: input, the game loop with the given frame time (the real one if null), paint.</summary>
-    public void Frame(float? frameTime = null)
+    /// <summary>
+    /// One frame: input, the game loop with the given frame time (the real one if null), paint. Without
+    /// <paramref name="paint"/> the window only handles its events: painting is nearly all of a frame's cost on a
+    /// software renderer, and a scripted run that saves pictures offscreen needs no picture in between.
+    /// </summary>
+    public void Frame(float? frameTime = null, bool paint = true)
     {
         UpdateView();
         ApplyFrameRate();
@@ -91,6 +95,7 @@ public sealed class GameWindow : IDisposable
         // Scripted runs feed the pointer themselves and never tap an advert's close button.
         Ads.Update(closeByItself: !ReadMouse);
         AudioSystem.Backend.Update();
+        if (!paint) { PollInputEvents(); return; }
         BeginDrawing();
         Renderer.Render(View, clearWindow: true);
         Ads.Draw(View, Art);
