@@ -18,12 +18,17 @@ from objects import *
 from puzzles import *
 
 LEVELS = []
+# From level 11 on a level's allowance is at most this share over its hint's length in 0.1 steps: the hint drawn at
+# the finger's usual speed takes about four fifths of it.
+TIGHT_INK = 1.0
 
 
 def level(title, idea, hint, objects, drawing_time=4.0, guides=True, ink=None):
     """ink: the level's own allowance as a share over what its hint line needs when drawn slowly (one point every
     0.1 units, the closest the stroke takes them); None keeps the scene's allowance."""
     objs = list(objects)
+    if len(LEVELS) >= 10:
+        ink = min(ink or TIGHT_INK, TIGHT_INK)
     if ink is not None:
         objs.append(allowance(math.ceil(stroke_length(hint) / 0.1 * ink) + 2))
     if guides:
@@ -78,11 +83,13 @@ def build_all():
     pit_walls = [ground(-7, x0=-1.6, x1=1.6), box(-3.65, -7.6, 4.1, 4.8), box(3.65, -7.6, 4.1, 4.8)]
     level("The pit", "A lid across the top of the pit", polyline((-2.4, -5.04), (2.4, -5.04)), pit_walls + [dog(0, -7), hive(0, 2.2, 2)])
     level("From the side", "Cover the side the bees come from", dome(-3, -5.5),
-          [ground(-8), box(-3.1, -6.75, 5.2, 2.5), dog(-3, -5.5), hive(3.4, 1.2, 2)])
-    level("Best friends", "One roof covers two dogs", dome(0, -4.5, 2.9, 2.9, 13),
-          [ground(-8.2), box(0, -6.35, 7.2, 3.7), dog(-1.0, -4.5), dog(1.0, -4.5), hive(0, 2.2, 2)])
-    level("On the ledge", "Hook the line over the ledge so it stays", hooked_dome(1.8, -2, 1.7),
-          [ground(-8.2), shelf(1.8, -2, 3.4), dog(1.8, -2), hive(-3.6, 2.2, 2)])
+          [ground(-8), box(-3.1, -6.75, 5.2, 2.5), dog(-3, -5.5), hive(3.4, 1.2, 1)])
+    wide_pit = [ground(-7, x0=-2.6, x1=2.6), box(-4.15, -7.6, 3.1, 4.8), box(4.15, -7.6, 3.1, 4.8)]
+    level("Best friends", "One lid keeps two dogs safe", polyline((-3.4, -5.04), (3.4, -5.04)),
+          wide_pit + [dog(-1.1, -7), dog(1.1, -7), hive(0, 2.2, 1)])
+    deep_pit = [ground(-7.5, x0=-1.6, x1=1.6), box(-3.65, -7.8, 4.1, 4.4), box(3.65, -7.8, 4.1, 4.4)]
+    level("Deep pit", "Anything across the top of the pit will do", polyline((-2.6, -5.44), (2.6, -5.44)),
+          deep_pit + [dog(0, -7.5), hive(-2.5, 2.2, 1)])
     level("Two hives", "Bees from two sides at once", dome(0.4, -7.5),
           [ground(-7.5), shelf(-2.9, -2.6, 3.0), dog(0.4, -7.5), hive(-4, 2.0, 4), hive(4.2, -2.0, 4), shelf(4.4, -0.6, 2.6)])
     level("Hot floor", "Bees that touch lava burn", dome(-3, -6.5),
@@ -96,6 +103,22 @@ def build_all():
           [pool("water", -5.7, 5.7, -7.6), box(2.5, -7.4, 3.6, 2.2), dog(2.5, -6.3), hive(-3.6, 1.5, 7)] + W)
     # ---- the level's own idea --------------------------------------------------------------------------------------
     families(level, W)
+    # Levels 11-60 in order of openness, the most open first (as `levels check` measured it).
+    by_title = {lv["title"]: lv for lv in LEVELS[10:]}
+    assert len(by_title) == len(LEVELS) - 10 and sorted(by_title) == sorted(ORDER), set(by_title) ^ set(ORDER)
+    LEVELS[10:] = [by_title[t] for t in ORDER]
+
+
+ORDER = [
+    "Two on the glass", "Glass floor", "Side pane", "Hot glass", "Glass bridge", "Glass ceiling", "Furnace", "Three on the glass",
+    "Twin pits", "Mist", "Rescue", "Short fall", "Two in the glass", "Well", "Deep water", "Halfway", "Lava bridge", "Greenhouse",
+    "Undertow", "High and low", "Thin ice", "Islands", "Three pits", "Waterfall", "Catch", "Up and down", "Fog on the ice", "Rapids",
+    "Volcano", "Scree",
+    # tight: little room for anything but the idea
+    "Double drop", "Cliff", "Drop the roof", "Down the steps", "Narrow gap", "Lava roof", "Spike tunnel",
+    "Under the wall", "Lava gap", "Off centre", "Tunnel", "Sea cave", "Lava tunnel", "Spike wall", "Flooded tunnel", "Long tunnel",
+    "Four hives", "Sea arch", "Falling tent", "Finale",
+]
 
 
 def families(level, W):
@@ -168,7 +191,7 @@ def families(level, W):
     h, o = window(-2.9, 2.9, surface=-6.0, floor="lava", slot=1.55, hives=((-3.2, 4), (-1.0, 3), (3.0, 5)))
     level("Narrow gap", "Just enough room under the wall for the line", h, o + W, drawing_time=6, ink=1.15)
     # 32. Three dogs on one long pane.
-    h, o = glass_floor(gap=7.0, dogs=(-2.0, 0.0, 2.0), posts=(-3.1, 0.0, 3.1), post_top=-6.4, bank_h=1.0)
+    h, o = glass_floor(gap=7.0, dogs=(-2.1, 0.0, 2.1), posts=(-3.25, -1.1, 1.1, 3.25), post_top=-6.4, bank_h=1.0)
     level("Glass bridge", "Three dogs, one long floor under the bridge", h, o + W, ink=1.2)
     # 33. One dog high on the right, one low on the left, over water.
     h, o = two_heights(-3.3, -3.2, 2.8, -6.8, floor="water", hives=((0.2, 5), (-2.5, 4)))
@@ -202,8 +225,10 @@ def families(level, W):
     level("Spike wall", "Under the wall and over the spikes, with no ink to spare", h, o + W, drawing_time=6, ink=1.08)
     h, o = glass_floor(gap=4.0, posts=(-1.5, 1.5), post_top=-5.4, floor="spikes", surface=-3.0)
     level("Glass ceiling", "A new floor under the glass, and not an inch more", h, o + W, ink=1.08)
-    h, o = two_heights(-3.2, -2.4, 2.9, -6.4, floor="lava", hives=((0.0, 6), (3.6, 4)))
-    level("Lava steps", "High roof, low roof, one line, over lava", h, o + W, drawing_time=6, ink=1.1)
+    drop = arc(0.6, -2.1, 2.3, 2.3, 11)
+    level("Lava roof", "The roof falls through the zone onto the island in the lava", drop,
+          [pool("lava", -5.7, 5.7, -8), box(0.6, -7.25, 3.0, 2.5), nodraw(-2.0, -5.99, 3.2, -2.35), dog(0.6, -6), hive(-4.0, -1.0, 6),
+           hive(4.3, 1.5, 4)] + W, ink=1.08)
     h, o = window(-3.2, 2.6, wall_x=-0.6, wall_w=1.0, slot=1.55, surface=-6.4, floor="water", hives=((-3.0, 5), (2.8, 6)))
     level("Flooded tunnel", "Through the flooded tunnel with little ink", h, o + W, drawing_time=6, ink=1.1)
     h, o = glass_floor(cx=-1.0, gap=5.2, dogs=(-1.0, 1.0), posts=(-2.3, 2.3), post_top=-6.8, floor="lava", surface=-4.4)
@@ -216,7 +241,7 @@ def families(level, W):
     level("Well", "The new floor far down the well, over water", h, o + W, ink=1.1)
     h, o = window(-2.8, 2.8, surface=-7.0, slot=1.55, hives=((-3.0, 5), (-0.9, 3), (0.9, 3), (3.0, 5)))
     level("Four hives", "Four hives, one gap, one line", h, o + W, drawing_time=6, ink=1.08)
-    h, o = glass_floor(gap=6.4, dogs=(-1.8, 1.8), posts=(-2.8, 0.0, 2.8), post_top=-6.2, floor="lava", surface=-3.8)
+    h, o = glass_floor(gap=6.4, dogs=(-1.8, 1.8), posts=(-2.9, 0.0, 2.9), post_top=-6.2, floor="lava", surface=-3.8, sag=0.15)
     level("Lava bridge", "A long glass bridge over lava: the floor under it for both dogs", h, o + W, ink=1.1)
     h, o = two_heights(-3.4, -2.0, 2.8, -6.6, floor="water", hives=((0.2, 5), (-3.2, 3), (3.4, 3)))
     level("Rapids", "From high to low over water, bees all round", h, o + W, drawing_time=6, ink=1.08)
@@ -230,12 +255,17 @@ def families(level, W):
     level("Sea arch", "Through the arch, over the sea, with three hives", h, o + W, drawing_time=6, ink=1.06)
     h, o = glass_floor(cx=0.8, gap=5.6, dogs=(-1.3, 1.3), posts=(-2.5, 2.5), post_top=-5.8, floor="spikes", surface=-3.2)
     level("Greenhouse", "Two dogs on the glass over spikes: one tight floor", h, o + W, ink=1.06)
-    h, o = two_heights(-3.0, -2.6, 2.9, -6.0, floor="spikes", hives=((0.0, 6), (3.5, 4)), pillar_w=3.0)
-    level("Ledges", "High ledge, low ledge, spikes between", h, o + W, drawing_time=6, ink=1.05)
+    drop2 = arc(0, -1.9, 3.3, 2.3, 13)
+    level("Falling tent", "One roof for two dogs, drawn high above the zone", drop2,
+          [ground(), nodraw(-4.0, -6.99, 4.0, -2.15), dog(-1.1), dog(1.1), hive(-3.0, 2.0, 5), hive(3.0, 2.0, 5)] + W, ink=1.06)
     h, o = window(-3.0, 3.0, wall_w=1.0, slot=1.55, surface=-6.0, floor="lava", hives=((-3.2, 4), (-1.1, 3), (1.1, 3), (3.2, 4)))
-    level("Gatehouse", "Under the gate, over lava, four hives", h, o + W, drawing_time=6, ink=1.05)
-    h, o = glass_floor(gap=7.2, dogs=(-2.2, 0.0, 2.2), posts=(-3.2, 0.0, 3.2), post_top=-6.6, floor="lava", surface=-4.0)
-    level("Finale", "Three dogs on glass over lava: one floor under them all", h, o + W, ink=1.05)
+    level("Finale", "Under the gate, over lava, four hives", h, o + W, drawing_time=6, ink=1.05)
+    h, o = glass_floor(gap=7.2, dogs=(-2.2, 0.0, 2.2), posts=(-3.3, -1.1, 1.1, 3.3), post_top=-6.6, floor="lava", surface=-4.0)
+    level("Three on the glass", "Three dogs on glass over lava: one floor under them all", h, o + W, ink=1.05)
+    # The zone over the dog takes no ink: the roof is drawn above it and falls through.
+    drop = arc(0, -2.3, 2.3, 2.5, 11)
+    level("Drop the roof", "Draw the roof above the hatched zone: it falls through onto the dog", drop,
+          [ground(), nodraw(-2.7, -6.99, 2.7, -2.55), dog(0), hive(-3.4, 2.0, 5), hive(3.6, 1.0, 4)] + W, ink=1.1)
 
 # The caption "DRAW ONE LINE TO PROTECT THE DOG" runs across y 4.0..4.7; nothing may reach into it.
 CAPTION_BOTTOM = 3.9

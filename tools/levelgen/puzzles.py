@@ -71,20 +71,30 @@ def glass_floor(cx=0.0, surface=-4.0, gap=4.6, posts=(-2.0, 2.0), post_top=-6.2,
     return hint, objs
 
 
-def two_heights(high_x, high_surface, low_x, low_surface, floor="ground", hives=((0.5, 9),), pillar_w=3.2):
+def edge_of(centre, width, side):
+    return centre + side * width / 2
+
+
+def two_heights(high_x, high_surface, low_x, low_surface, floor="ground", hives=((0.5, 9),), pillar_w=3.2, between=0):
+    """`between`: bees of a hive low down between the two, under the line: a box round both dogs shuts them in."""
     """One dog up on a pillar and one down below: one line runs from a roof over the high dog down to a roof over
     the low one."""
     objs = floor_of(floor, -8.5) if floor != "ground" else [ground(low_surface)]
     if floor != "ground":
         objs.append(box(low_x, (low_surface - 10) / 2, 3.4, low_surface + 10))
-    objs.append(box(high_x - 0.1 * (1 if high_x > 0 else -1), (high_surface - 10) / 2, pillar_w, high_surface + 10))
+    s = 1 if low_x > high_x else -1
+    pillar_x = high_x - 0.1 * s
+    objs.append(box(pillar_x, (high_surface - 10) / 2, pillar_w, high_surface + 10))
     objs += [dog(high_x, high_surface), dog(low_x, low_surface)]
     for hx, bees in hives:
         objs.append(hive(hx, 2.15, bees))
-    s = 1 if low_x > high_x else -1
     hi = dome(high_x, high_surface, 1.45, 2.2, 9)
     lo = dome(low_x, low_surface, 1.5, 2.3, 9)
     if s < 0:
         hi, lo = hi[::-1], lo[::-1]
-    mid = polyline((high_x + s * 1.5, high_surface + LINE_CLEAR), (low_x - s * 1.55, low_surface + LINE_CLEAR))
+    if between:
+        objs.append(hive((edge_of(pillar_x, pillar_w, s) + low_x - s * 1.55) / 2, low_surface + 2.4, between))
+    # The line leaves the pillar's top corner in the air, so its way down never cuts the corner.
+    edge = pillar_x + s * pillar_w / 2
+    mid = polyline((edge + s * 0.3, high_surface + LINE_CLEAR), (low_x - s * 1.55, low_surface + LINE_CLEAR))
     return hi + mid + lo[1:], objs
