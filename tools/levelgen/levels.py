@@ -72,6 +72,12 @@ def roof(cx, surface, half_w, height, shoulder=0.45):
                     (cx, surface + height), (cx + half_w * 0.73, surface + height * shoulder + 0.5), (cx + half_w, surface + LINE_CLEAR))
 
 
+def dog_on_balloon(x, y, color="red"):
+    """A dog held up in the air by a balloon, which lets go when play starts."""
+    d = dog_at(x, y)
+    return [d, balloon_for(d, color)]
+
+
 def peg(x, y, radius=0.3):
     return {"type": "circle", "x": r(x), "y": r(y), "radius": radius, "material": "green"}
 
@@ -112,10 +118,10 @@ def build_all():
 ORDER = [
     "Two on the glass", "Glass floor", "Side pane", "Hot glass", "Glass bridge", "Glass ceiling", "Furnace", "Three on the glass",
     "Twin pits", "Mist", "Rescue", "Short fall", "Two in the glass", "Well", "Deep water", "Halfway", "Lava bridge", "Greenhouse",
-    "Undertow", "High and low", "Thin ice", "Islands", "Three pits", "Waterfall", "Catch", "Up and down", "Fog on the ice", "Rapids",
+    "Undertow", "High and low", "Thin ice", "Islands", "Three pits", "Cliff", "Catch", "Up and down", "Fog on the ice", "Rapids",
     "Volcano", "Scree",
     # tight: little room for anything but the idea
-    "Double drop", "Cliff", "Drop the roof", "Down the steps", "Narrow gap", "Lava roof", "Spike tunnel",
+    "Double drop", "Waterfall", "Drop the roof", "Down the steps", "Narrow gap", "Lava roof", "Spike tunnel",
     "Under the wall", "Lava gap", "Off centre", "Tunnel", "Sea cave", "Lava tunnel", "Spike wall", "Flooded tunnel", "Long tunnel",
     "Four hives", "Sea arch", "Falling tent", "Finale",
 ]
@@ -123,7 +129,7 @@ ORDER = [
 
 def families(level, W):
     # 11. A dog that drops into the lava unless the line catches it.
-    level("Catch", "Catch the falling dog in a loop", ring(0, -1.2, 1.7), [pool("lava", -5.7, 5.7, -8), dog_at(0, -1.2), hive(3.5, 2.2, 6)] + W)
+    level("Catch", "Catch the falling dog in a loop", ring(0, -1.2, 1.7), [pool("lava", -5.7, 5.7, -8)] + dog_on_balloon(0, -1.2) + [hive(3.5, 2.2, 6)] + W)
     # 12. The glass floor breaks under the dog: a new floor hangs on the posts below it.
     h, o = glass_floor()
     level("Glass floor", "The glass breaks: hang a new floor below it", h, o + W, ink=1.3)
@@ -136,7 +142,8 @@ def families(level, W):
           [ground(-7.5), shelf(-3.75, -3.5, 3.9), dog(-3.4, -3.5), dog(2.6, -7.5), hive(0.5, 2.2, 9)], drawing_time=6, ink=1.25)
     # 15. Catch over water, between two banks.
     level("Rescue", "Catch the dog before the water does", ring(0, -1.5, 1.7),
-          [pool("water", -5.7, 5.7, -8), shelf(-4.3, -5, 2.8), shelf(4.3, -5, 2.8), dog_at(0, -1.5), hive(-4, 2.0, 7)] + W)
+          [pool("water", -5.7, 5.7, -8), shelf(-4.3, -5, 2.8), shelf(4.3, -5, 2.8)] + dog_on_balloon(0, -1.5, "blue")
+          + [hive(-4, 2.0, 7)] + W)
     # 16. Glass over lava, the posts higher up.
     h, o = glass_floor(surface=-2.0, posts=(-1.6, 1.6), post_top=-4.6, floor="lava")
     level("Hot glass", "The glass breaks over lava: the new floor goes under it", h, o + W, ink=1.3)
@@ -166,7 +173,8 @@ def families(level, W):
     level("Off centre", "Through the gap, though the wall is not in the middle", h, o + W, drawing_time=6, ink=1.2)
     # 24. Two dogs falling into lava: one loop holds both.
     level("Double drop", "One loop catches two dogs", capsule(-3.1, 3.1, -3.5, -0.2),
-          [pool("lava", -5.7, 5.7, -8), dog_at(-1.1, -1.9), dog_at(1.1, -1.9), hive(0, 2.5, 9)] + W, drawing_time=5, ink=1.15)
+          [pool("lava", -5.7, 5.7, -8)] + dog_on_balloon(-1.1, -1.9, "yellow") + dog_on_balloon(1.1, -1.9, "green")
+          + [hive(0, 2.5, 9)] + W, drawing_time=5, ink=1.15)
     # 25. The pane off to one side, the posts uneven.
     h, o = glass_floor(cx=1.2, gap=4.0, posts=(-1.5, 1.7), post_top=-6.0, dogs=(0.2,))
     level("Side pane", "A new floor under a pane that is not in the middle", h, o + W, ink=1.25)
@@ -177,7 +185,7 @@ def families(level, W):
            beam(), hive(-0.9, 2.15, 5), hive(0.9, 2.15, 5)] + W, drawing_time=6, ink=1.2)
     # 27. Water below, a crate above, a dog in between.
     level("Undertow", "Catch the dog and keep the crate off it", ring(0, -2.5, 1.75),
-          [pool("water", -5.7, 5.7, -8), dog_at(0, -2.5), crate(0.2, 1.6, 1.1, 1.2), hive(4, 2.0, 8)] + W)
+          [pool("water", -5.7, 5.7, -8)] + dog_on_balloon(0, -2.5, "purple") + [crate(0.2, 1.6, 1.1, 1.2), hive(4, 2.0, 8)] + W)
     # 28. A thick rock with a tunnel at its foot.
     h, o = window(-3.3, 3.3, wall_w=1.6, slot=1.5, hives=((-3.0, 5), (3.0, 5)))
     level("Tunnel", "The line runs through the tunnel under the rock", h, o + W, drawing_time=6, ink=1.2)
@@ -281,10 +289,22 @@ def check_clear_of_caption(i, lv):
             raise SystemExit(f"Level{i}: {o['type']} at y {o['y']} reaches into the caption")
 
 
+# The ground's look changes with each group of ten levels (only the picture: the physics is the material's).
+GROUP_LOOKS = ["grass", "sand", "stone", "wood", "grass", "stone"]
+
+
+def dress(i, lv):
+    look = GROUP_LOOKS[(i - 1) // 10]
+    for o in lv["objects"]:
+        if o["type"] == "box" and look != "grass":
+            o["look"] = look
+
+
 def write(out_dir):
     build_all()
     for i, lv in enumerate(LEVELS, 1):
         check_clear_of_caption(i, lv)
+        dress(i, lv)
     os.makedirs(out_dir, exist_ok=True)
     for i, lv in enumerate(LEVELS, 1):
         with open(os.path.join(out_dir, f"Level{i}.json"), "w") as f:
