@@ -117,11 +117,11 @@ def build_all():
 
 ORDER = [
     "Two on the glass", "Glass floor", "Side pane", "Hot glass", "Glass bridge", "Glass ceiling", "Furnace", "Three on the glass",
-    "Twin pits", "Mist", "Rescue", "Short fall", "Two in the glass", "Well", "Deep water", "Halfway", "Lava bridge", "Greenhouse",
-    "Undertow", "High and low", "Thin ice", "Islands", "Three pits", "Cliff", "Catch", "Up and down", "Fog on the ice", "Rapids",
+    "Twin pits", "Mist", "Rescue", "Short fall", "Two in the glass", "Well", "Halfway", "Lava bridge", "Greenhouse",
+    "Undertow", "High and low", "Thin ice", "Islands", "Three pits", "Cliff", "Waterfall", "Catch", "Up and down", "Fog on the ice", "Rapids",
     "Volcano", "Scree",
     # tight: little room for anything but the idea
-    "Double drop", "Waterfall", "Drop the roof", "Down the steps", "Narrow gap", "Lava roof", "Spike tunnel",
+    "Double drop", "Falling lid", "Drop the roof", "Down the steps", "Narrow gap", "Lava roof", "Hooked fall",
     "Under the wall", "Lava gap", "Off centre", "Tunnel", "Sea cave", "Lava tunnel", "Spike wall", "Flooded tunnel", "Long tunnel",
     "Four hives", "Sea arch", "Falling tent", "Finale",
 ]
@@ -192,9 +192,10 @@ def families(level, W):
     # 29. Up and down the other way, over lava.
     h, o = two_heights(3.3, -3.0, -2.8, -6.5, floor="lava", hives=((-0.3, 9),))
     level("Down the steps", "From the high dog down to the low one, over lava", h, o + W, drawing_time=6, ink=1.25)
-    # 30. Glass over water, the posts low and far apart.
-    h, o = glass_floor(gap=5.0, posts=(-2.2, 2.2), post_top=-7.0, floor="water", surface=-3.6, sag=0.3)
-    level("Deep water", "A long new floor far below the glass", h, o + W, ink=1.2)
+    # The pit under a zone: the lid is drawn high above it and falls across the rims.
+    rims = [ground(-7.5, x0=-1.7, x1=1.7), box(-3.7, -7.8, 4.0, 4.4), box(3.7, -7.8, 4.0, 4.4)]
+    level("Falling lid", "Draw the lid above the zone: it falls across the pit", polyline((-3.0, -2.3), (3.0, -2.3)),
+          rims + [nodraw(-2.9, -7.49, 2.9, -2.55), dog(0, -7.5), hive(-3.0, 2.0, 5), hive(3.2, 1.6, 4)] + W)
     # 31. A narrow gap over lava, three hives.
     h, o = window(-2.9, 2.9, surface=-6.0, floor="lava", slot=1.55, hives=((-3.2, 4), (-1.0, 3), (3.0, 5)))
     level("Narrow gap", "Just enough room under the wall for the line", h, o + W, drawing_time=6, ink=1.15)
@@ -253,8 +254,12 @@ def families(level, W):
     level("Lava bridge", "A long glass bridge over lava: the floor under it for both dogs", h, o + W, ink=1.1)
     h, o = two_heights(-3.4, -2.0, 2.8, -6.6, floor="water", hives=((0.2, 5), (-3.2, 3), (3.4, 3)))
     level("Rapids", "From high to low over water, bees all round", h, o + W, drawing_time=6, ink=1.08)
-    h, o = window(-3.2, 3.2, wall_w=1.2, slot=1.55, surface=-5.6, floor="spikes", hives=((-3.3, 5), (3.3, 5)))
-    level("Spike tunnel", "Through the tunnel, high over the spikes", h, o + W, drawing_time=6, ink=1.08)
+    # A pillar in the water under a zone: the roof falls and its ends hang down either side of the pillar.
+    hooked = hooked_dome(-0.8, -5.2, 1.0, 2.5, hang=0.8)
+    hooked = [[x, y + 3.4] for x, y in hooked]
+    level("Hooked fall", "The roof falls through the zone and hooks over the pillar", hooked,
+          [pool("water", -5.7, 5.7, -8), box(-0.8, -6.6, 2.0, 2.8), nodraw(-3.2, -5.19, 1.6, -2.45), dog(-0.8, -5.2),
+           hive(3.4, 0.5, 6), hive(-3.8, 1.8, 4)] + W)
     h, o = glass_floor(cx=-1.4, gap=3.8, posts=(-1.4, 1.4), post_top=-5.6, floor="lava", surface=-2.8)
     level("Furnace", "The glass breaks over the furnace: a tight new floor", h, o + W, ink=1.06)
     h, o = two_heights(3.2, -2.2, -2.6, -6.2, floor="lava", hives=((-0.2, 5), (-3.4, 4)))
@@ -293,7 +298,19 @@ def check_clear_of_caption(i, lv):
 GROUP_LOOKS = ["grass", "sand", "stone", "wood", "grass", "stone"]
 
 
+def held_from_above(h, objects):
+    """Whether a box's underside touches the hive's stem (1.15 above its centre): then the box holds it."""
+    stem = h["y"] + 1.15
+    for o in objects:
+        if o["type"] == "box" and abs(o["x"] - h["x"]) <= o["width"] / 2 and abs((o["y"] - o["height"] / 2) - stem) < 0.35:
+            return True
+    return False
+
+
 def dress(i, lv):
+    for o in lv["objects"]:
+        if o["type"] == "hive" and held_from_above(o, lv["objects"]):
+            o["hang"] = "none"
     look = GROUP_LOOKS[(i - 1) // 10]
     for o in lv["objects"]:
         if o["type"] == "box" and look != "grass":
