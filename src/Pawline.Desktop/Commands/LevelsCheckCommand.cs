@@ -26,6 +26,8 @@ public static partial class LevelsCheckCommand
     /// <summary>The fewest templates the game may have (the level number rule asks for templates up to 40).</summary>
     public const int MinTemplates = 40;
 
+    const int SeedsPerJob = 5;
+
     static readonly JsonSerializerOptions JsonOut = new() { WriteIndented = false };
 
     public static int Run(CommonSettings common, Options options)
@@ -98,17 +100,24 @@ public static partial class LevelsCheckCommand
         var seeds = DifficultyMeasure.SeedsUpTo(options.Seeds);
         var settings = DifficultyMeasure.Settings.For(options.Seeds, options.Samples, common.Seed ?? 1);
         var measures = new SortedDictionary<int, DifficultyMeasure>();
+        // The hint and no line in jobs of a few seeds each, so that no worker is left with a long tail at the end.
+        var chunks = seeds.Chunk(SeedsPerJob).ToList();
         foreach (var n in shapes.Keys.Order())
         {
             var measure = options.Difficulty ? measures[n] = new DifficultyMeasure(Queue, n, settings) : null;
-            Queue(StrokeJob.Play(pool.NewId(), n, "hint", seeds), (_, a) =>
-            {
-                foreach (var x in a) rows[n].Add(x);
-                measure?.HintPlayed(a, pool.NewId);
-            }, false);
+            var hint = new List<LevelCheck.Attempt>();
+            int left = chunks.Count;
+            foreach (var chunk in chunks)
+                Queue(StrokeJob.Play(pool.NewId(), n, "hint", chunk), (_, a) =>
+                {
+                    foreach (var x in a) rows[n].Add(x);
+                    hint.AddRange(a);
+                    if (--left == 0) measure?.HintPlayed(hint.OrderBy(x => x.seed).ToList(), pool.NewId);
+                }, false);
         }
         foreach (var n in shapes.Keys.Order())
-            Queue(StrokeJob.Play(pool.NewId(), n, "none", seeds), (_, a) => { foreach (var x in a) rows[n].Add(x); }, false);
+            foreach (var chunk in chunks)
+                Queue(StrokeJob.Play(pool.NewId(), n, "none", chunk), (_, a) => { foreach (var x in a) rows[n].Add(x); }, false);
         foreach (var (n, m) in measures) m.Start(shapes[n], pool.NewId);
 
         progress.Run(pool.Run);
