@@ -61,9 +61,9 @@ public static class PawlineCli
         var render = new Command("render", "Render a picture of every level with its hint line, and a contact sheet.") { o.RenderOut };
         render.SetAction(r => Guard(() => LevelsRenderCommand.Run(Common(r),
             new LevelsRenderCommand.Options(r.GetValue(o.RenderOut)!)), stderr));
-        var solve = new Command("solve", "Search for a stroke that wins a level and write it as a stroke file.") { o.Level, o.SolveOut, o.Budget };
+        var solve = new Command("solve", "Search for a stroke that wins a level and write it as a stroke file.") { o.Level, o.SolveOut, o.Budget, o.Json };
         solve.SetAction(r => Guard(() => LevelsSolveCommand.Run(Common(r),
-            new LevelsSolveCommand.Options(r.GetValue(o.Level), r.GetValue(o.SolveOut), r.GetValue(o.Budget))), stderr));
+            new LevelsSolveCommand.Options(r.GetValue(o.Level), r.GetValue(o.SolveOut), r.GetValue(o.Budget), r.GetValue(o.Json))), stderr));
         levels.Subcommands.Add(check);
         levels.Subcommands.Add(solve);
         levels.Subcommands.Add(render);
