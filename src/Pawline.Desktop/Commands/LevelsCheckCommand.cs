@@ -32,9 +32,10 @@ public static partial class LevelsCheckCommand
 
     public static int Run(CommonSettings common, Options options)
     {
+        bool worker = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(LevelCheck.WorkerVariable));
+        using var folderLock = OpenDataFolder(ref common, worker);
         var levelsDir = Prepare(common);
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(LevelCheck.WorkerVariable)))
-            return LevelCheck.Serve(Console.In, common.Out);
+        if (worker) return LevelCheck.Serve(Console.In, common.Out);
         if (options.Markdown is not null && !options.Difficulty)
             throw new UsageException("--markdown: the table needs the difficulty measure (drop --no-difficulty)");
 
@@ -124,6 +125,19 @@ public static partial class LevelsCheckCommand
         return new SortedDictionary<int, LevelDifficulty>(measures.ToDictionary(kv => kv.Key, kv => kv.Value.Result));
     }
 
+    /// <summary>
+    /// The data folder made ready and logged into; the main process holds it locked for the whole run, its workers
+    /// (which it started) log into it under that lock.
+    /// </summary>
+    internal static IDisposable? OpenDataFolder(ref CommonSettings common, bool worker)
+    {
+        var dataDir = Host.DataDirectory.Prepare(common.DataDir);
+        var folderLock = worker ? null : Host.DataDirectory.Lock(dataDir);
+        Logging.RunLog.Open(dataDir, console: null, LogLevel.Info);
+        common = common with { DataDir = dataDir };
+        return folderLock;
+    }
+
     internal static string Prepare(CommonSettings common)
     {
         var content = Host.ContentLocator.Find();
@@ -170,14 +184,14 @@ public static partial class LevelsCheckCommand
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(common.Out), Ansi = AnsiSupport.No, ColorSystem = ColorSystemSupport.NoColors });
         // Wide enough for every column when the output is a file or a pipe (a terminal keeps its own width).
         if (!ReferenceEquals(common.Out, Console.Out) || Console.IsOutputRedirected) console.Profile.Width = 240;
-        var table = new Table().AddColumns("level", "hint wins", "no line loses", "loss (s)");
+        var table = new Table().AddColumns("level", "hint wins", "no line loses", "loss (s)", "undecided");
         bool measured = report.Measured.Count > 0;
         if (measured) table.AddColumns("naive wins", "openness", "ink use", "min ink");
         table.AddColumn("result");
         foreach (var r in report.Rows)
         {
             var cells = new List<string> { r.Level.ToString(), Rate(r.HintWins, r.HintRuns), Rate(r.NoLineLosses, r.NoLineRuns),
-                r.MeanLossTime is { } t ? t.ToString("0.00") : "-" };
+                r.MeanLossTime is { } t ? t.ToString("0.00") : "-", r.Undecided.ToString() };
             if (measured)
             {
                 var d = report.Measured.GetValueOrDefault(r.Level);
@@ -225,6 +239,7 @@ public static partial class LevelsCheckCommand
                     minInk = d?.MinInk,
                     inkBinds = d?.InkBinds,
                     hintFailures = r.HintFailures,
+                    undecided = r.Undecided,
                     problems = r.Problems,
                     ok = r.Ok,
                 };

@@ -17,6 +17,7 @@ public static class LevelsSolveCommand
 
     public static int Run(CommonSettings common, Options options)
     {
+        using var folderLock = LevelsCheckCommand.OpenDataFolder(ref common, worker: false);
         var dir = LevelsCheckCommand.Prepare(common);
         if (!File.Exists(Path.Combine(dir, $"Level{options.Level}.json")))
             throw new UsageException($"--level: no level {options.Level} in '{dir}'");
