@@ -61,9 +61,9 @@ public static class PawlineCli
         var render = new Command("render", "Render a picture of every level with its hint line, and a contact sheet.") { o.RenderOut };
         render.SetAction(r => Guard(() => LevelsRenderCommand.Run(Common(r),
             new LevelsRenderCommand.Options(r.GetValue(o.RenderOut)!)), stderr));
-        var solve = new Command("solve", "Search for a stroke that wins a level and write it as a stroke file.") { o.Level, o.SolveOut, o.Budget };
+        var solve = new Command("solve", "Search for a stroke that wins a level and write it as a stroke file.") { o.Level, o.SolveOut, o.Budget, o.Json };
         solve.SetAction(r => Guard(() => LevelsSolveCommand.Run(Common(r),
-            new LevelsSolveCommand.Options(r.GetValue(o.Level), r.GetValue(o.SolveOut), r.GetValue(o.Budget))), stderr));
+            new LevelsSolveCommand.Options(r.GetValue(o.Level), r.GetValue(o.SolveOut), r.GetValue(o.Budget), r.GetValue(o.Json))), stderr));
         levels.Subcommands.Add(check);
         levels.Subcommands.Add(solve);
         levels.Subcommands.Add(render);
@@ -103,10 +103,20 @@ public static class PawlineCli
             stderr.WriteLine($"pawline: {OneLine(u.Message)}");
             return u.ExitCode;
         }
+        if (IsUsersToFix(e))
+        {
+            // A bad content file, a data folder in use, a store the user may not open: the line says what to fix.
+            stderr.WriteLine($"pawline: {OneLine(e.Message)}");
+            RunLog.Write("stopped: " + OneLine(e.Message));
+            return ExitFailure;
+        }
         stderr.WriteLine($"pawline: error: {OneLine(e.Message)}");
         RunLog.WriteException(e);
         return ExitFailure;
     }
+
+    static bool IsUsersToFix(Exception e) =>
+        e is Game.LevelFormatException or Services.SettingsFileException or Engine.DataFolderInUseException or Engine.PrefsStoreRefusedException;
 
     static string OneLine(string s) => s.Replace("\r", "").Replace('\n', ' ').Trim();
 }

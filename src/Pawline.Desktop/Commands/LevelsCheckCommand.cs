@@ -26,13 +26,16 @@ public static partial class LevelsCheckCommand
     /// <summary>The fewest templates the game may have (the level number rule asks for templates up to 40).</summary>
     public const int MinTemplates = 40;
 
+    const int SeedsPerJob = 5;
+
     static readonly JsonSerializerOptions JsonOut = new() { WriteIndented = false };
 
     public static int Run(CommonSettings common, Options options)
     {
+        bool worker = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(LevelCheck.WorkerVariable));
+        using var folderLock = OpenDataFolder(ref common, worker);
         var levelsDir = Prepare(common);
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(LevelCheck.WorkerVariable)))
-            return LevelCheck.Serve(Console.In, common.Out);
+        if (worker) return LevelCheck.Serve(Console.In, common.Out);
         if (options.Markdown is not null && !options.Difficulty)
             throw new UsageException("--markdown: the table needs the difficulty measure (drop --no-difficulty)");
 
@@ -98,21 +101,41 @@ public static partial class LevelsCheckCommand
         var seeds = DifficultyMeasure.SeedsUpTo(options.Seeds);
         var settings = DifficultyMeasure.Settings.For(options.Seeds, options.Samples, common.Seed ?? 1);
         var measures = new SortedDictionary<int, DifficultyMeasure>();
+        // The hint and no line in jobs of a few seeds each, so that no worker is left with a long tail at the end.
+        var chunks = seeds.Chunk(SeedsPerJob).ToList();
         foreach (var n in shapes.Keys.Order())
         {
             var measure = options.Difficulty ? measures[n] = new DifficultyMeasure(Queue, n, settings) : null;
-            Queue(StrokeJob.Play(pool.NewId(), n, "hint", seeds), (_, a) =>
-            {
-                foreach (var x in a) rows[n].Add(x);
-                measure?.HintPlayed(a, pool.NewId);
-            }, false);
+            var hint = new List<LevelCheck.Attempt>();
+            int left = chunks.Count;
+            foreach (var chunk in chunks)
+                Queue(StrokeJob.Play(pool.NewId(), n, "hint", chunk), (_, a) =>
+                {
+                    foreach (var x in a) rows[n].Add(x);
+                    hint.AddRange(a);
+                    if (--left == 0) measure?.HintPlayed(hint.OrderBy(x => x.seed).ToList(), pool.NewId);
+                }, false);
         }
         foreach (var n in shapes.Keys.Order())
-            Queue(StrokeJob.Play(pool.NewId(), n, "none", seeds), (_, a) => { foreach (var x in a) rows[n].Add(x); }, false);
+            foreach (var chunk in chunks)
+                Queue(StrokeJob.Play(pool.NewId(), n, "none", chunk), (_, a) => { foreach (var x in a) rows[n].Add(x); }, false);
         foreach (var (n, m) in measures) m.Start(shapes[n], pool.NewId);
 
         progress.Run(pool.Run);
         return new SortedDictionary<int, LevelDifficulty>(measures.ToDictionary(kv => kv.Key, kv => kv.Value.Result));
+    }
+
+    /// <summary>
+    /// The data folder made ready and logged into; the main process holds it locked for the whole run, its workers
+    /// (which it started) log into it under that lock.
+    /// </summary>
+    internal static IDisposable? OpenDataFolder(ref CommonSettings common, bool worker)
+    {
+        var dataDir = Host.DataDirectory.Prepare(common.DataDir);
+        var folderLock = worker ? null : Host.DataDirectory.Lock(dataDir);
+        Logging.RunLog.Open(dataDir, console: null, LogLevel.Info);
+        common = common with { DataDir = dataDir };
+        return folderLock;
     }
 
     internal static string Prepare(CommonSettings common)
@@ -161,14 +184,14 @@ public static partial class LevelsCheckCommand
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(common.Out), Ansi = AnsiSupport.No, ColorSystem = ColorSystemSupport.NoColors });
         // Wide enough for every column when the output is a file or a pipe (a terminal keeps its own width).
         if (!ReferenceEquals(common.Out, Console.Out) || Console.IsOutputRedirected) console.Profile.Width = 240;
-        var table = new Table().AddColumns("level", "hint wins", "no line loses", "loss (s)");
+        var table = new Table().AddColumns("level", "hint wins", "no line loses", "loss (s)", "undecided");
         bool measured = report.Measured.Count > 0;
         if (measured) table.AddColumns("naive wins", "openness", "ink use", "min ink");
         table.AddColumn("result");
         foreach (var r in report.Rows)
         {
             var cells = new List<string> { r.Level.ToString(), Rate(r.HintWins, r.HintRuns), Rate(r.NoLineLosses, r.NoLineRuns),
-                r.MeanLossTime is { } t ? t.ToString("0.00") : "-" };
+                r.MeanLossTime is { } t ? t.ToString("0.00") : "-", r.Undecided.ToString() };
             if (measured)
             {
                 var d = report.Measured.GetValueOrDefault(r.Level);
@@ -216,6 +239,7 @@ public static partial class LevelsCheckCommand
                     minInk = d?.MinInk,
                     inkBinds = d?.InkBinds,
                     hintFailures = r.HintFailures,
+                    undecided = r.Undecided,
                     problems = r.Problems,
                     ok = r.Ok,
                 };

@@ -20,7 +20,7 @@ public static class LevelTable
         var inv = CultureInfo.InvariantCulture;
         var command = "pawline levels check --seeds " + options.Seeds
             + (options.Samples != DifficultyMeasure.Settings.DefaultSamples ? " --samples " + options.Samples : "")
-            + (options.Only is { } only ? " --levels " + only : "") + " --markdown FILE";
+            + (options.Only is { } only ? " --levels " + only : "") + " --markdown " + options.Markdown;
         var sb = new StringBuilder();
         sb.AppendLine("# Levels");
         sb.AppendLine();

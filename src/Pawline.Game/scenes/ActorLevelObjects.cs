@@ -32,14 +32,14 @@ public static class ActorLevelObjects
     static LevelObjectBuilder ParseHive(LevelObject e)
     {
         var pos = e.Position;
-        int bees = e.Int("bees", 8);
-        if (bees < 0) throw e.Error("bees", "must not be negative");
+        int bees = e.Int("bees", 8, 0, LevelLimits.MaxBeesPerHive);
         string hang = e.Choice("hang", "branch", HiveHangs);
         float rope = 0f, swing = 0f;
         if (hang == "rope")
         {
             rope = e.Float("rope", ViewTop - pos.Y - HiveStem);
             if (rope <= 0f) throw e.Error("rope", "must be greater than 0 (the hive's stem is 1.15 above its centre)");
+            if (rope > LevelLimits.MaxSize) throw e.Error("rope", $"must be at most {LevelLimits.MaxSize}");
             swing = e.Float("swing", 0f);
             if (swing is < -80f or > 80f) throw e.Error("swing", "must be from -80 to 80 degrees");
         }
@@ -73,7 +73,7 @@ public static class ActorLevelObjects
     {
         float side = pos.X >= 0f ? 1f : -1f;
         float length = MathF.Max(1.2f, ViewEdge + 0.4f - MathF.Abs(pos.X));
-        var branch = level.Add("HiveBranch", new Vector2(side * length / 2, HiveStem + 0.1f), 0f, hive.transform);
+        var branch = level.Add("HiveBranch", new Vector2(side * length / 2, HiveStem + 0.05f), 0f, hive.transform);
         var look = branch.AddComponent<SpriteRenderer>();
         look.sprite = "hive/branch";
         look.size = new Vector2(length, 0.7f);
@@ -104,7 +104,7 @@ public static class ActorLevelObjects
     }
 
     static (Vector2 pos, float rot, Vector2 size) Area(LevelObject e) =>
-        (e.Position, e.Rotation, new Vector2(e.Positive("width"), e.Positive("height")));
+        (e.Position, e.Rotation, new Vector2(e.Size("width"), e.Size("height")));
 
     static GameObject Hazard(LevelBuild level, string name, string tag, string sprite, Vector2 pos, float rot, Vector2 size, Vector2 collider)
     {
@@ -174,7 +174,7 @@ public static class ActorLevelObjects
     static LevelObjectBuilder ParseBoulder(LevelObject e)
     {
         var pos = e.Position;
-        float radius = e.Positive("radius");
+        float radius = e.Size("radius");
         float mass = e.Positive("mass");
         bool held = e.Bool("held", true);
         string look = e.Choice("look", "rock", Looks);
