@@ -177,10 +177,10 @@ def mover(x, y, w, h, points, speed=1.5, loop=False, wait=True, rotation=0, look
     return o
 
 
-def spring(x, top, w=1.4, h=0.5, power=10, rotation=0):
-    """A launch pad whose top face is at `top` (unrotated); what lands on it leaves at `power` units/s
-    (climbing about power**2 / 19.6)."""
-    o = {"type": "spring", "x": r(x), "y": r(top - h / 2)}
+def spring(x, surface, w=1.4, h=0.5, power=10, rotation=0):
+    """A launch pad standing on `surface` (unrotated: its top face at surface + h); what lands on it leaves at
+    `power` units/s (climbing about power**2 / 19.6)."""
+    o = {"type": "spring", "x": r(x), "y": r(surface + h / 2)}
     if w != 1.4:
         o["width"] = r(w)
     if h != 0.5:
@@ -211,3 +211,23 @@ def balloon(x, y, color="red"):
 def balloon_for(dog_entry, color="red"):
     """A balloon holding up the given dog entry until play starts."""
     return balloon(dog_entry["x"], dog_entry["y"] + DOG_HALF_H, color)
+
+
+def fan(x, y, rotation=0, w=1.6, reach=4, strength=15):
+    """A fan unit centred at (x, y) blowing `reach` units along `rotation` (0 up, 90 left, -90 right) with
+    `strength` units/s² (a chasing bee pulls at 12.5); the pen may draw through its wind."""
+    o = {"type": "fan", "x": r(x), "y": r(y)}
+    if rotation:
+        o["rotation"] = r(rotation)
+    if w != 1.6:
+        o["width"] = r(w)
+    if reach != 4:
+        o["reach"] = r(reach)
+    if strength != 15:
+        o["strength"] = r(strength)
+    return o
+
+
+def fan_on(x, surface, reach=4, w=1.6, strength=15):
+    """A fan standing on `surface`, blowing straight up."""
+    return fan(x, surface + 0.3, 0, w, reach, strength)

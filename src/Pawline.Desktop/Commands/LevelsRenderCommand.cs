@@ -18,7 +18,8 @@ public static class LevelsRenderCommand
 {
     public sealed record Options(string Out);
 
-    const int Width = 540, Height = 960, Columns = 8, Thumb = 4;
+    // Ten to a row: a row of the sheet is one group of levels (one scenery set).
+    const int Width = 540, Height = 960, Columns = 10, Thumb = 4;
 
     public static int Run(CommonSettings common, Options options)
     {

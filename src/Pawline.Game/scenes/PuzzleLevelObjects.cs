@@ -2,7 +2,8 @@ namespace Pawline.Game;
 
 /// <summary>
 /// Level objects that move or shape the way: a plank on a hinge (seesaw), a platform that travels along a path
-/// (mover), a spring pad, a zone no stroke may enter (nodraw), and the balloon that holds a dog up until play.
+/// (mover), a spring pad, a zone no stroke may enter (nodraw), a fan whose wind pushes what flies or falls into it,
+/// and the balloon that holds a dog up until play.
 /// </summary>
 public static class PuzzleLevelObjects
 {
@@ -13,6 +14,7 @@ public static class PuzzleLevelObjects
         LevelObjectTypes.Register("spring", ParseSpring);
         LevelObjectTypes.Register("nodraw", ParseNoDraw);
         LevelObjectTypes.Register("balloon", ParseBalloon);
+        LevelObjectTypes.Register("fan", ParseFan);
     }
 
     /// <summary>Colours a balloon may have.</summary>
@@ -22,16 +24,14 @@ public static class PuzzleLevelObjects
     {
         var pos = e.Position;
         float rot = e.Rotation;
-        var size = new Vector2(e.Positive("width"), e.Float("height", 0.3f));
-        if (size.Y <= 0f) throw e.Error("height", "must be greater than 0");
+        var size = new Vector2(e.Size("width"), SizeOr(e, "height", 0.3f));
         float pivot = e.Float("pivot", 0f);
         if (MathF.Abs(pivot) > size.X / 2) throw e.Error("pivot", $"must lie on the plank (within {size.X / 2:0.##} of its middle)");
-        float mass = e.Float("mass", 2f);
-        if (mass <= 0f) throw e.Error("mass", "must be greater than 0");
+        float mass = e.Has("mass") ? e.Positive("mass") : 2f;
         float limit = e.Float("limit", 30f);
         if (limit is < 0f or > 180f) throw e.Error("limit", "must be from 0 (no limit) to 180 degrees");
         float stand = e.Float("stand", 0f);
-        if (stand < 0f) throw e.Error("stand", "must not be negative");
+        if (stand is < 0f or > LevelLimits.MaxSize) throw e.Error("stand", $"must be from 0 to {LevelLimits.MaxSize}");
         string material = e.Choice("material", "green", PlayLevelObjects.Materials);
         string look = e.Choice("look", "wood", PlayLevelObjects.GroundLooks);
         return level =>
@@ -73,10 +73,12 @@ public static class PuzzleLevelObjects
     {
         var pos = e.Position;
         float rot = e.Rotation;
-        var size = new Vector2(e.Positive("width"), e.Positive("height"));
+        var size = new Vector2(e.Size("width"), e.Size("height"));
         var path = e.Points("points", 1);
+        for (int i = 0; i < path.Length; i++)
+            if (!LevelLimits.InWorld(path[i])) throw e.Error($"points[{i}]", $"is outside the world box (±{LevelLimits.WorldHalfSize})");
         float speed = e.Float("speed", 1.5f);
-        if (speed <= 0f) throw e.Error("speed", "must be greater than 0");
+        if (speed is <= 0f or > 50f) throw e.Error("speed", "must be greater than 0 and at most 50 (units per second)");
         bool loop = e.Bool("loop", false);
         bool wait = e.Bool("wait", true);
         string material = e.Choice("material", "green", PlayLevelObjects.Materials);
@@ -125,9 +127,7 @@ public static class PuzzleLevelObjects
     {
         var pos = e.Position;
         float rot = e.Rotation;
-        var size = new Vector2(e.Float("width", 1.4f), e.Float("height", 0.5f));
-        if (size.X <= 0f) throw e.Error("width", "must be greater than 0");
-        if (size.Y <= 0f) throw e.Error("height", "must be greater than 0");
+        var size = new Vector2(SizeOr(e, "width", 1.4f), SizeOr(e, "height", 0.5f));
         float power = e.Float("power", 10f);
         if (power is <= 0f or > 30f) throw e.Error("power", "must be greater than 0 and at most 30 (units per second)");
         return level =>
@@ -147,7 +147,7 @@ public static class PuzzleLevelObjects
     {
         var pos = e.Position;
         float rot = e.Rotation;
-        var size = new Vector2(e.Positive("width"), e.Positive("height"));
+        var size = new Vector2(e.Size("width"), e.Size("height"));
         return level =>
         {
             var go = level.Add("NoDraw", pos, rot);
@@ -182,4 +182,40 @@ public static class PuzzleLevelObjects
     }
 
     static readonly Vector2 Balloon = new(1.1f, 2.2f);
+
+    static LevelObjectBuilder ParseFan(LevelObject e)
+    {
+        var pos = e.Position;
+        float rot = e.Rotation;
+        float width = SizeOr(e, "width", 1.6f);
+        float reach = SizeOr(e, "reach", 4f);
+        float strength = e.Float("strength", 15f);
+        if (strength is <= 0f or > 60f) throw e.Error("strength", "must be greater than 0 and at most 60 (units per second squared)");
+        return level =>
+        {
+            // The fan itself is solid; its wind, in front of it, is a sensor the pen does not see.
+            var go = level.Add("Fan", pos, rot);
+            go.layer = LayerMask.Obstacle;
+            var sprite = go.AddComponent<SpriteRenderer>();
+            sprite.sprite = "fan";
+            sprite.size = new Vector2(width, FanDepth);
+            sprite.sortingOrder = 4;
+            go.AddComponent<BoxCollider2D>().size = new Vector2(width, FanDepth);
+            var wind = level.Add("FanWind", new Vector2(0, FanDepth / 2 + reach / 2), 0f, go.transform);
+            wind.layer = LayerMask.IgnoreRaycast;
+            var look = wind.AddComponent<SpriteRenderer>();
+            look.sprite = "fan/wind";
+            look.size = new Vector2(width, reach);
+            look.sortingOrder = 2;
+            var zone = wind.AddComponent<BoxCollider2D>();
+            zone.size = new Vector2(width, reach);
+            zone.isTrigger = true;
+            wind.AddComponent<Fan>().strength = strength;
+        };
+    }
+
+    const float FanDepth = 0.6f;
+
+    /// <summary>A width, height or length held to the level limits, or the default when the field is absent.</summary>
+    static float SizeOr(LevelObject e, string field, float defaultValue) => e.Has(field) ? e.Size(field) : defaultValue;
 }

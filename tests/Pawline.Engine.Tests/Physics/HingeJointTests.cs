@@ -63,4 +63,41 @@ public class HingeJointTests
         Assert.InRange(minX, -1.05f, -0.9f);
         Assert.True(MathF.Abs(Vector2.Distance(new Vector2(0, 3), bob.transform.position) - 2f) < 0.02f, "the rope keeps its length");
     }
+
+    [Fact]
+    public void A_resting_hinged_plank_needs_no_swept_test_but_a_body_on_a_finger_joint_does()
+    {
+        using var host = new HeadlessHost();
+        var plank = Box("Plank", new Vector2(0, 2), new Vector2(4, 0.2f), RigidbodyType2D.Dynamic);
+        plank.AddComponent<HingeJoint2D>();
+        var dragged = Box("Dragged", new Vector2(3, 5), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+        dragged.AddComponent<TargetJoint2D>();
+        host.RunSeconds(0.5f);
+        var rb = plank.GetComponent<Rigidbody2D>()!;
+        rb.WakeUp();
+        // Continuous collision allocates per tested contact; a plank held still by its pin cannot pass through anything.
+        Assert.False(rb.MayTunnel(9.81f, 0.02f));
+        var pulled = dragged.GetComponent<Rigidbody2D>()!;
+        pulled.WakeUp();
+        Assert.True(pulled.MayTunnel(9.81f, 0.02f));
+    }
+
+    [Fact]
+    public void Destroying_a_hinged_body_takes_its_pin_and_joint_out_of_the_world()
+    {
+        using var host = new HeadlessHost();
+        var solver = Engine.Current.Physics.Solver;
+        host.Frame();
+        int bodies = solver.BodyList.Count;
+        var plank = Box("Plank", new Vector2(0, 2), new Vector2(4, 0.2f), RigidbodyType2D.Dynamic);
+        plank.AddComponent<HingeJoint2D>();
+        host.RunSeconds(0.2f);
+        Assert.Equal(bodies + 2, solver.BodyList.Count); // the plank and its pin
+        Assert.Single(solver.JointList);
+
+        EngineObject.Destroy(plank);
+        host.RunSeconds(0.2f);
+        Assert.Equal(bodies, solver.BodyList.Count);
+        Assert.Empty(solver.JointList);
+    }
 }

@@ -232,6 +232,29 @@ public class PuzzleObjectsTests
         Assert.True(s.Host.RunUntil(() => balloon == null, 5f), "gone once out of the view");
     }
 
+    [Fact]
+    public void AFansWindPushesBeesAndDogsButNotThePen()
+    {
+        using var s = new Scene("""
+            { "type": "fan", "x": -2, "y": -7.2, "width": 2, "reach": 8, "strength": 30 },
+            { "type": "fan", "x": 1, "y": 0, "rotation": -90, "width": 3, "reach": 4, "strength": 20 },
+            { "type": "dog", "x": 2.5, "y": 1 }
+            """);
+        var bee = EngineObject.Instantiate(Templates.Load(ActorTemplates.Bee)!, new Vector2(-2, -4), 0f).GetComponent<MyBeeController>()!;
+        bee.currentState = MyBeeController.STATE.WAIT; // no chasing: only the wind moves it
+        s.Host.RunSeconds(1f);
+        Assert.True(bee.transform.position.Y > -2.5f, $"the wind lifted the bee, to {bee.transform.position}");
+        Assert.Equal(-2f, bee.transform.position.X, 1);
+
+        // A stroke through the sideways wind is drawn in full; play starts and the dog falls into the wind.
+        s.Draw(new Vector2(1.6f, -1.2f), new Vector2(5.2f, -1.2f));
+        var line = GameObject.Find("Drawing0")!.GetComponent<LineRenderer>()!;
+        Assert.True(line.GetPosition(line.positionCount - 1).X > 5f, "the stroke crossed the wind");
+        float startX = s.Dog.transform.position.X;
+        s.Host.RunSeconds(0.5f);
+        Assert.True(s.Dog.transform.position.X > startX + 0.5f, $"the wind blew the dog right, to {s.Dog.transform.position}");
+    }
+
     [Theory]
     [InlineData("""{ "type": "seesaw", "x": 0, "y": 0 }""", "objects[2].width: missing")]
     [InlineData("""{ "type": "seesaw", "x": 0, "y": 0, "width": 4, "pivot": 2.5 }""", "objects[2].pivot: must lie on the plank")]
@@ -252,6 +275,8 @@ public class PuzzleObjectsTests
     [InlineData("""{ "type": "hive", "x": 0, "y": 9, "hang": "rope" }""", "objects[2].rope: must be greater than 0")]
     [InlineData("""{ "type": "hive", "x": 0, "y": 0, "hang": "tree" }""", "objects[2].hang: 'tree' is not one of")]
     [InlineData("""{ "type": "box", "x": 0, "y": 0, "width": 1, "height": 1, "look": "lava" }""", "objects[2].look: 'lava' is not one of")]
+    [InlineData("""{ "type": "fan", "x": 0, "y": 0, "strength": 100 }""", "objects[2].strength: must be greater than 0 and at most 60")]
+    [InlineData("""{ "type": "fan", "x": 0, "y": 0, "reach": -2 }""", "objects[2].reach: must be greater than 0")]
     public void ABrokenPuzzleObjectNamesTheField(string entry, string expected)
     {
         using var host = new HeadlessHost();
