@@ -123,7 +123,7 @@ ORDER = [
     # tight: little room for anything but the idea
     "Double drop", "Falling lid", "Drop the roof", "Down the steps", "Narrow gap", "Lava roof", "Hooked fall",
     "Under the wall", "Lava gap", "Off centre", "Tunnel", "Sea cave", "Lava tunnel", "Spike wall", "Flooded tunnel", "Long tunnel",
-    "Four hives", "Sea arch", "Falling tent", "Finale",
+    "Swinging hives", "Pendulums", "Falling tent", "Finale",
 ]
 
 
@@ -248,15 +248,16 @@ def families(level, W):
     level("Scree", "Down from the scree to the dog below, over spikes", h, o + W, drawing_time=6, ink=1.08)
     h, o = glass_floor(cx=0.6, gap=4.4, posts=(-1.9, 1.6), post_top=-7.2, floor="water", surface=-4.0, sag=0.2)
     level("Well", "The new floor far down the well, over water", h, o + W, ink=1.1)
-    h, o = window(-2.8, 2.8, surface=-7.0, slot=1.55, hives=((-3.0, 5), (-0.9, 3), (0.9, 3), (3.0, 5)))
-    level("Four hives", "Four hives, one gap, one line", h, o + W, drawing_time=6, ink=1.08)
+    h, o = window(-2.9, 2.9, surface=-6.6, floor="water", slot=1.55, hives=((-3.4, 5, 35), (3.4, 5, -35)))
+    level("Swinging hives", "The hives swing on their ropes: shelters that close on every side, joined under the wall", h, o + W,
+          drawing_time=6)
     h, o = glass_floor(gap=6.4, dogs=(-1.8, 1.8), posts=(-2.9, 0.0, 2.9), post_top=-6.2, floor="lava", surface=-3.8, sag=0.15)
     level("Lava bridge", "A long glass bridge over lava: the floor under it for both dogs", h, o + W, ink=1.1)
     h, o = two_heights(-3.4, -2.0, 2.8, -6.6, floor="water", hives=((0.2, 5), (-3.2, 3), (3.4, 3)))
     level("Rapids", "From high to low over water, bees all round", h, o + W, drawing_time=6, ink=1.08)
     # A pillar in the water under a zone: the roof falls and its ends hang down either side of the pillar.
     hooked = hooked_dome(-0.8, -5.2, 1.0, 2.5, hang=0.8)
-    hooked = [[x, y + 3.4] for x, y in hooked]
+    hooked = [[x, y + 3.75] for x, y in hooked]
     level("Hooked fall", "The roof falls through the zone and hooks over the pillar", hooked,
           [pool("water", -5.7, 5.7, -8), box(-0.8, -6.6, 2.0, 2.8), nodraw(-3.2, -5.19, 1.6, -2.45), dog(-0.8, -5.2),
            hive(3.4, 0.5, 6), hive(-3.8, 1.8, 4)] + W)
@@ -264,8 +265,8 @@ def families(level, W):
     level("Furnace", "The glass breaks over the furnace: a tight new floor", h, o + W, ink=1.06)
     h, o = two_heights(3.2, -2.2, -2.6, -6.2, floor="lava", hives=((-0.2, 5), (-3.4, 4)))
     level("Volcano", "Down the volcano's side, a roof at each end", h, o + W, drawing_time=6, ink=1.06)
-    h, o = window(-3.1, 3.1, wall_w=1.6, slot=1.55, surface=-5.8, floor="water", hives=((-3.2, 4), (0.0, 4), (3.2, 4)))
-    level("Sea arch", "Through the arch, over the sea, with three hives", h, o + W, drawing_time=6, ink=1.06)
+    h, o = window(-3.0, 3.0, wall_w=1.2, slot=1.55, surface=-6.2, floor="lava", hives=((-2.6, 4, -40), (2.6, 4, 40), (0.0, 3)))
+    level("Pendulums", "Two hives swing over the lava: one line through the arch shuts both dogs in", h, o + W, drawing_time=6)
     h, o = glass_floor(cx=0.8, gap=5.6, dogs=(-1.3, 1.3), posts=(-2.5, 2.5), post_top=-5.8, floor="spikes", surface=-3.2)
     level("Greenhouse", "Two dogs on the glass over spikes: one tight floor", h, o + W, ink=1.06)
     drop2 = arc(0, -1.9, 3.3, 2.3, 13)

@@ -2,7 +2,7 @@
 
 Each family returns (hint points, objects). Positions are world units (docs/level-format.md)."""
 from geometry import DOG_HALF_H, LINE_CLEAR, arc, dome, polyline, pt, r
-from objects import box, dog, ground, hive, pool, spikes, glass, wall
+from objects import box, dog, ground, hive, hive_on, pool, spikes, glass, wall
 
 VIEW_X = 5.7
 
@@ -44,8 +44,12 @@ def window(left, right, wall_x=0.0, slot=1.6, surface=-7.0, floor="ground", hive
     objs.append(beam())
     objs.append(box(wall_x, (bottom + 3.3) / 2, wall_w, 3.3 - bottom))
     objs += [dog(left, ls), dog(right, rs)]
-    for hx, bees in hives:
-        objs.append(hive(hx, 2.15, bees))
+    for h in hives:
+        if len(h) == 3:
+            # A hive on a rope from the beam, started out to one side: it swings, and its bees start where it is.
+            objs.append(hive_on(h[0], 1.2, h[1], hang="rope", rope=0.95, swing=h[2]))
+        else:
+            objs.append(hive(h[0], 2.15, h[1]))
     half = wall_w / 2
     hint = (dome(left, ls, 1.5, 2.3, 9)
             + polyline((left + 1.6, ls + LINE_CLEAR), (wall_x - half - 0.2, ls + LINE_CLEAR),
