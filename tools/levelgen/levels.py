@@ -122,7 +122,7 @@ ORDER = [
     "Volcano", "Scree",
     # tight: little room for anything but the idea
     "Double drop", "Falling lid", "Drop the roof", "Down the steps", "Narrow gap", "Lava roof", "Hooked fall",
-    "Under the wall", "Lava gap", "Off centre", "Tunnel", "Sea cave", "Lava tunnel", "Spike wall", "Flooded tunnel", "Long tunnel",
+    "Under the wall", "Lava gap", "Off centre", "Tunnel", "Sea cave", "Counterweight", "Lava tunnel", "Balance", "Tipping point",
     "Swinging hives", "Pendulums", "Falling tent", "Finale",
 ]
 
@@ -230,20 +230,14 @@ def families(level, W):
     h, o = glass_floor(cx=1.0, gap=4.2, posts=(-1.7, 1.7), post_top=-6.6, floor="lava", surface=-4.2, dogs=(0.0,))
     level("Halfway", "Halfway test: the new floor under the glass, over lava", h, o + W + [box(-4.4, -1.0, 2.6, 0.5)], ink=1.15)
     # ---- tight: little room for anything but the idea -------------------------------------------------------------
-    h, o = window(-2.7, 2.7, surface=-6.8, floor="spikes", slot=1.55, hives=((-2.5, 6), (2.6, 6)))
-    level("Spike wall", "Under the wall and over the spikes, with no ink to spare", h, o + W, drawing_time=6, ink=1.08)
     h, o = glass_floor(gap=4.0, posts=(-1.5, 1.5), post_top=-5.4, floor="spikes", surface=-3.0)
     level("Glass ceiling", "A new floor under the glass, and not an inch more", h, o + W, ink=1.08)
     drop = arc(0.6, -2.1, 2.3, 2.3, 11)
     level("Lava roof", "The roof falls through the zone onto the island in the lava", drop,
           [pool("lava", -5.7, 5.7, -8), box(0.6, -7.25, 3.0, 2.5), nodraw(-2.0, -5.99, 3.2, -2.35), dog(0.6, -6), hive(-4.0, -1.0, 6),
            hive(4.3, 1.5, 4)] + W, ink=1.08)
-    h, o = window(-3.2, 2.6, wall_x=-0.6, wall_w=1.0, slot=1.55, surface=-6.4, floor="water", hives=((-3.0, 5), (2.8, 6)))
-    level("Flooded tunnel", "Through the flooded tunnel with little ink", h, o + W, drawing_time=6, ink=1.1)
     h, o = glass_floor(cx=-1.0, gap=5.2, dogs=(-1.0, 1.0), posts=(-2.3, 2.3), post_top=-6.8, floor="lava", surface=-4.4)
     level("Two in the glass", "Two dogs on the glass: one tight floor for both", h, o + W, ink=1.1)
-    h, o = window(-3.0, 3.0, wall_w=2.2, slot=1.55, surface=-6.2, floor="lava", hives=((-3.0, 4), (0.0, 3), (3.0, 4)))
-    level("Long tunnel", "A long tunnel under the rock, over lava", h, o + W, drawing_time=6, ink=1.1)
     h, o = two_heights(2.9, -3.4, -2.9, -6.9, floor="spikes", hives=((-0.5, 5), (3.4, 4)), pillar_w=3.4)
     level("Scree", "Down from the scree to the dog below, over spikes", h, o + W, drawing_time=6, ink=1.08)
     h, o = glass_floor(cx=0.6, gap=4.4, posts=(-1.9, 1.6), post_top=-7.2, floor="water", surface=-4.0, sag=0.2)
@@ -273,6 +267,12 @@ def families(level, W):
     level("Falling tent", "One roof for two dogs, drawn high above the zone", drop2,
           [ground(), nodraw(-4.0, -6.99, 4.0, -2.15), dog(-1.1), dog(1.1), hive(-3.0, 2.0, 5), hive(3.0, 2.0, 5)] + W, ink=1.06)
     h, o = window(-3.0, 3.0, wall_w=1.0, slot=1.55, surface=-6.0, floor="lava", hives=((-3.2, 4), (-1.1, 3), (1.1, 3), (3.2, 4)))
+    h, o = lever()
+    level("Counterweight", "Weigh down the seesaw's far end and lean a door on the ledge", h, o + W)
+    h, o = lever(side=1, floor="water", hive_bees=6, hive_y=1.0)
+    level("Balance", "The dog's end tips into the water unless the line weighs down the other", h, o + W)
+    h, o = lever(side=-1, floor="spikes", hive_bees=7, pivot_y=-4.4)
+    level("Tipping point", "Hold the plank up against the ledge with the line's weight, over spikes", h, o + W)
     level("Finale", "Under the gate, over lava, four hives", h, o + W, drawing_time=6, ink=1.05)
     h, o = glass_floor(gap=7.2, dogs=(-2.2, 0.0, 2.2), posts=(-3.3, -1.1, 1.1, 3.3), post_top=-6.6, floor="lava", surface=-4.0)
     level("Three on the glass", "Three dogs on glass over lava: one floor under them all", h, o + W, ink=1.05)

@@ -2,7 +2,7 @@
 
 Each family returns (hint points, objects). Positions are world units (docs/level-format.md)."""
 from geometry import DOG_HALF_H, LINE_CLEAR, arc, dome, polyline, pt, r
-from objects import box, dog, ground, hive, hive_on, pool, spikes, glass, wall
+from objects import box, dog, ground, hive, hive_on, pool, seesaw_on_post, spikes, glass, wall
 
 VIEW_X = 5.7
 
@@ -102,3 +102,24 @@ def two_heights(high_x, high_surface, low_x, low_surface, floor="ground", hives=
     edge = pillar_x + s * pillar_w / 2
     mid = polyline((edge + s * 0.3, high_surface + LINE_CLEAR), (low_x - s * 1.55, low_surface + LINE_CLEAR))
     return hi + mid + lo[1:], objs
+
+
+def lever(side=-1, floor="lava", hive_bees=5, hive_y=2.0, pivot_y=-5.0, plank=7.0):
+    """A dog on one end of a slippery seesaw under a rock ledge, a hive over the other end. The dog's weight tips its
+    end down into the hazard; a line heavy on the far end holds the plank up against the ledge, and its first stroke
+    leans on the ledge's edge as a door against the bees."""
+    s = side  # the dog's side
+    surface = pivot_y + 0.15
+    top = surface + 1.45
+    d = 2.6 * s
+    objs = floor_of(floor, -8.0)
+    objs.append(seesaw_on_post(0, -8.0, pivot_y + 8.0, plank, material="yellow"))
+    ledge_w = 5.1
+    objs.append(box(s * (VIEW_X - ledge_w / 2), top + 0.35 + 1.5, ledge_w, 3.0))
+    objs.append(dog(d, surface))
+    objs.append(hive(-s * 3.0, hive_y, hive_bees))
+    edge = s * (VIEW_X - ledge_w)
+    end = -s * 3.3
+    hint = polyline((edge - s * 0.15, top + 0.35 + 0.2), (-s * 0.2, surface + 0.3), (end, surface + 0.3),
+                    (-s * 1.2, surface + 0.7), (end, surface + 1.05), (-s * 1.2, surface + 1.4))
+    return hint, objs
