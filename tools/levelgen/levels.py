@@ -266,14 +266,14 @@ def families(level, W):
     drop2 = arc(0, -1.9, 3.3, 2.3, 13)
     level("Falling tent", "One roof for two dogs, drawn high above the zone", drop2,
           [ground(), nodraw(-4.0, -6.99, 4.0, -2.15), dog(-1.1), dog(1.1), hive(-3.0, 2.0, 5), hive(3.0, 2.0, 5)] + W, ink=1.06)
-    h, o = window(-3.0, 3.0, wall_w=1.0, slot=1.55, surface=-6.0, floor="lava", hives=((-3.2, 4), (-1.1, 3), (1.1, 3), (3.2, 4)))
     h, o = lever()
     level("Counterweight", "Weigh down the seesaw's far end and lean a door on the ledge", h, o + W)
     h, o = lever(side=1, floor="water", hive_bees=6, hive_y=1.0)
     level("Balance", "The dog's end tips into the water unless the line weighs down the other", h, o + W)
     h, o = lever(side=-1, floor="spikes", hive_bees=7, pivot_y=-4.4)
     level("Tipping point", "Hold the plank up against the ledge with the line's weight, over spikes", h, o + W)
-    level("Finale", "Under the gate, over lava, four hives", h, o + W, drawing_time=6, ink=1.05)
+    h, o = window(-3.0, 3.0, wall_w=1.0, slot=1.55, surface=-6.0, floor="lava", hives=((-3.2, 4), (-1.1, 3), (1.1, 3), (3.2, 4)))
+    level("Finale", "The last gate: under it and over the lava, with four hives above", h, o + W, drawing_time=6, ink=1.05)
     h, o = glass_floor(gap=7.2, dogs=(-2.2, 0.0, 2.2), posts=(-3.3, -1.1, 1.1, 3.3), post_top=-6.6, floor="lava", surface=-4.0)
     level("Three on the glass", "Three dogs on glass over lava: one floor under them all", h, o + W, ink=1.05)
     # The zone over the dog takes no ink: the roof is drawn above it and falls through.
@@ -318,8 +318,19 @@ def dress(i, lv):
             o["look"] = look
 
 
+def check_layouts_differ():
+    """Two levels with the very same objects are one level twice (a family set up the same way by mistake)."""
+    seen = {}
+    for i, lv in enumerate(LEVELS, 1):
+        key = json.dumps([o for o in lv["objects"] if o["type"] not in ("allowance", "guide")], sort_keys=True)
+        if key in seen:
+            raise SystemExit(f"Level{i} has the same layout as Level{seen[key]}")
+        seen[key] = i
+
+
 def write(out_dir):
     build_all()
+    check_layouts_differ()
     for i, lv in enumerate(LEVELS, 1):
         check_clear_of_caption(i, lv)
         dress(i, lv)
