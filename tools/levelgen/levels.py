@@ -109,17 +109,18 @@ def build_all():
           [pool("water", -5.7, 5.7, -7.6), box(2.5, -7.4, 3.6, 2.2), dog(2.5, -6.3), hive(-3.6, 1.5, 7)] + W)
     # ---- the level's own idea --------------------------------------------------------------------------------------
     families(level, W)
-    # Levels 11-60 in order of openness, the most open first (as `levels check` measured it).
+    # Levels 11-40 roughly from open to tight, 41-60 the tightest (openness as `levels check` measured it).
     by_title = {lv["title"]: lv for lv in LEVELS[10:]}
     assert len(by_title) == len(LEVELS) - 10 and sorted(by_title) == sorted(ORDER), set(by_title) ^ set(ORDER)
     LEVELS[10:] = [by_title[t] for t in ORDER]
 
 
 ORDER = [
-    "Two on the glass", "Glass floor", "Side pane", "Hot glass", "Glass bridge", "Glass ceiling", "Furnace", "Three on the glass",
-    "Twin pits", "Mist", "Rescue", "Short fall", "Two in the glass", "Well", "Halfway", "Lava bridge", "Greenhouse",
-    "Undertow", "High and low", "Thin ice", "Islands", "Three pits", "Cliff", "Waterfall", "Catch", "Up and down", "Fog on the ice", "Rapids",
-    "Volcano", "Scree",
+    # each idea's first level comes first; the glass floors take turns with the other ideas
+    "Glass floor", "Twin pits", "Two on the glass", "Mist", "Side pane", "Catch", "Hot glass", "Glass bridge", "Undertow",
+    "Glass ceiling", "Three pits", "Furnace", "Thin ice", "Three on the glass", "High and low", "Short fall", "Islands",
+    "Two in the glass", "Rescue", "Well", "Up and down", "Halfway", "Fog on the ice", "Lava bridge", "Cliff", "Greenhouse",
+    "Waterfall", "Rapids", "Volcano", "Scree",
     # tight: little room for anything but the idea
     "Double drop", "Falling lid", "Drop the roof", "Down the steps", "Narrow gap", "Lava roof", "Hooked fall",
     "Under the wall", "Lava gap", "Off centre", "Tunnel", "Sea cave", "Counterweight", "Lava tunnel", "Balance", "Tipping point",
