@@ -204,8 +204,8 @@ def families(level, W):
     h, o = glass_floor(gap=7.0, dogs=(-2.1, 0.0, 2.1), posts=(-3.25, -1.1, 1.1, 3.25), post_top=-6.4, bank_h=1.0)
     level("Glass bridge", "Three dogs, one long floor under the bridge", h, o + W, ink=1.2)
     # 33. One dog high on the right, one low on the left, over water.
-    h, o = two_heights(-3.3, -3.2, 2.8, -6.8, floor="water", hives=((0.2, 5), (-2.5, 4)))
-    level("Waterfall", "Roof the high dog, run down and roof the low one", h, o + W, drawing_time=6, ink=1.2)
+    h, o = two_heights(-3.3, -3.2, 2.8, -6.8, floor="water", hives=((0.2, 5), (-2.5, 4)), between=4)
+    level("Waterfall", "Roof the high dog and run down over the hive in the gap to roof the low one", h, o + W, drawing_time=6, ink=1.2)
     # 34. Three pits, one lid.
     lid3 = lid_at(0, -5.4, 4.7, 0.6)
     level("Three pits", "One lid over three pits", lid3,

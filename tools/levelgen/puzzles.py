@@ -80,7 +80,8 @@ def edge_of(centre, width, side):
 
 
 def two_heights(high_x, high_surface, low_x, low_surface, floor="ground", hives=((0.5, 9),), pillar_w=3.2, between=0):
-    """`between`: bees of a hive low down between the two, under the line: a box round both dogs shuts them in."""
+    """`between`: bees of a hive standing on a rock low down between the two, under the line: a box drawn round both
+    dogs shuts them in with the dogs."""
     """One dog up on a pillar and one down below: one line runs from a roof over the high dog down to a roof over
     the low one."""
     objs = floor_of(floor, -8.5) if floor != "ground" else [ground(low_surface)]
@@ -97,7 +98,9 @@ def two_heights(high_x, high_surface, low_x, low_surface, floor="ground", hives=
     if s < 0:
         hi, lo = hi[::-1], lo[::-1]
     if between:
-        objs.append(hive((edge_of(pillar_x, pillar_w, s) + low_x - s * 1.55) / 2, low_surface + 2.4, between))
+        hx, hy = (edge_of(pillar_x, pillar_w, s) + low_x - s * 1.55) / 2, low_surface + 0.2
+        objs.append(post(hx, hy - 1.15, 0.6))
+        objs.append(hive_on(hx, hy, between, hang="none"))
     # The line leaves the pillar's top corner in the air, so its way down never cuts the corner.
     edge = pillar_x + s * pillar_w / 2
     mid = polyline((edge + s * 0.3, high_surface + LINE_CLEAR), (low_x - s * 1.55, low_surface + LINE_CLEAR))
