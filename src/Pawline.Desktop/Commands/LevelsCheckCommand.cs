@@ -32,12 +32,12 @@ public static partial class LevelsCheckCommand
 
     public static int Run(CommonSettings common, Options options)
     {
+        if (options.Markdown is not null && !options.Difficulty)
+            throw new UsageException("--markdown: the table needs the difficulty measure (drop --no-difficulty)");
         bool worker = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(LevelCheck.WorkerVariable));
         using var folderLock = OpenDataFolder(ref common, worker);
         var levelsDir = Prepare(common);
         if (worker) return LevelCheck.Serve(Console.In, common.Out);
-        if (options.Markdown is not null && !options.Difficulty)
-            throw new UsageException("--markdown: the table needs the difficulty measure (drop --no-difficulty)");
 
         var watch = Stopwatch.StartNew();
         var numbers = LevelNumbers(levelsDir);
