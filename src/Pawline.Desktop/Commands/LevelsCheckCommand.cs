@@ -11,12 +11,12 @@ namespace Pawline.Desktop.Commands;
 
 /// <summary>
 /// `pawline levels check`: every level file's format and template contract, then each level played headless with
-/// its hint line and with no line over N seeds. Fails when a level breaks a rule or misses the bar: the hint wins
-/// on at least 95% of seeds and no line loses on at least 95%.
+/// its hint line and with no line over N seeds, and measured for difficulty (docs/difficulty.md). Fails when a level
+/// breaks a rule or misses the bar (the hint wins on at least 95% of seeds and no line loses on at least 95%), or when
+/// the levels break a rule of <see cref="DifficultyRules"/>.
 /// </summary>
 public static partial class LevelsCheckCommand
 {
-    /// <param name="Only">the levels to check; null checks the whole set, with the rules about the set as a whole</param>
     /// <param name="Only">the levels to check; null checks the whole set, with the rules about the set as a whole</param>
     /// <param name="Difficulty">measure how hard each level is (naive battery, openness, ink) and keep the difficulty rules</param>
     /// <param name="Markdown">a file to write the table of levels to (number, title, idea, naive wins, openness, ink use)</param>
@@ -32,12 +32,12 @@ public static partial class LevelsCheckCommand
 
     public static int Run(CommonSettings common, Options options)
     {
+        if (options.Markdown is not null && !options.Difficulty)
+            throw new UsageException("--markdown: the table needs the difficulty measure (drop --no-difficulty)");
         bool worker = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(LevelCheck.WorkerVariable));
         using var folderLock = OpenDataFolder(ref common, worker);
         var levelsDir = Prepare(common);
         if (worker) return LevelCheck.Serve(Console.In, common.Out);
-        if (options.Markdown is not null && !options.Difficulty)
-            throw new UsageException("--markdown: the table needs the difficulty measure (drop --no-difficulty)");
 
         var watch = Stopwatch.StartNew();
         var numbers = LevelNumbers(levelsDir);

@@ -24,6 +24,8 @@ public sealed class OptionErrorTests : IDisposable
         { ["levels", "check", "--levels", "5-3"], "--levels" },
         { ["levels", "check", "--levels", "a-b"], "--levels" },
         { ["levels", "check", "--level", "2", "--levels", "1-3"], "--level and --levels" },
+        { ["levels", "check", "--no-difficulty", "--markdown", "levels.md"], "--markdown" },
+        { ["levels", "check", "--samples", "0"], "--samples" },
         { ["--seed", "x", "smoke"], "--seed" },
         { ["smoke", "--out"], "--out" },
         { ["levels"], "check, solve or render" },
