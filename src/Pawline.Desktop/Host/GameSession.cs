@@ -108,7 +108,7 @@ public sealed class GameSession : IDisposable
             Application.contentPath = Content ?? Path.Combine(AppContext.BaseDirectory, ContentLocator.FolderName);
             Application.levelsPath = Levels;
             // A bad settings file stops the run here, before the first frame.
-            Services.OutsideServices.ConfigureFromContent();
+            Services.OutsideServices.ConfigureFromContent(Seed);
             Application.targetFrameRate = 60;
             RunLog.Write($"pawline start: seed {Seed}, data {DataDir}, content {Application.contentPath}, dev {Common.Dev}");
             if (Content is null) Debug.LogWarning($"no content folder found next to {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}");

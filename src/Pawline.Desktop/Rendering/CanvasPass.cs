@@ -38,7 +38,11 @@ internal sealed class CanvasPass(ArtRegistry art, UiFonts fonts)
             var a = view.Offset + Canvas.CanvasToScreen(new Vector2(min.X, max.Y));
             var b = view.Offset + Canvas.CanvasToScreen(new Vector2(max.X, min.Y));
             var rect = new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y);
-            if (g is Engine.Image image) DrawImage(image, rect, scale, clip);
+            if (g is Engine.Image image)
+            {
+                if (image.GetComponent<Shadow>() is { enabled: true } shadow) DrawShadow(image, shadow, rect, scale);
+                DrawImage(image, rect, scale, clip);
+            }
             else if (g is Text label) text.Draw(label, rect, scale);
         }
         for (int i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), view, scale, clip);
@@ -70,6 +74,22 @@ internal sealed class CanvasPass(ArtRegistry art, UiFonts fonts)
             else clip.Narrow(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill);
         }
 
+        DrawShape(image, rect, scale, tint, image.GetComponent<Animator>());
+        if (clipped) clip.Restore();
+    }
+
+    /// <summary>The element's own shape, moved by the shadow's distance at the element's scale, in the shadow's colour.</summary>
+    void DrawShadow(Engine.Image image, Shadow shadow, Rectangle rect, float scale)
+    {
+        var s = image.transform.lossyScale;
+        var d = shadow.effectDistance;
+        var moved = new Rectangle(rect.X + d.X * s.X * scale, rect.Y - d.Y * s.Y * scale, rect.Width, rect.Height);
+        var c = shadow.effectColor;
+        DrawShape(image, moved, scale, new Engine.Color(c.r, c.g, c.b, c.a * image.color.a).ToRaylib(), null);
+    }
+
+    void DrawShape(Engine.Image image, Rectangle rect, float scale, RColor tint, Animator? animator)
+    {
         if (string.IsNullOrEmpty(image.sprite))
         {
             float radius = image.cornerRadius * scale;
@@ -81,9 +101,8 @@ internal sealed class CanvasPass(ArtRegistry art, UiFonts fonts)
         {
             var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
             art.Draw(new ArtContext(image.sprite, centre, new Vector2(rect.Width, rect.Height), image.transform.eulerZ, tint,
-                time: Time.time, animator: image.GetComponent<Animator>()));
+                time: Time.time, animator: animator));
         }
-        if (clipped) clip.Restore();
     }
 
     /// <summary>A disc filled clockwise from twelve o'clock, as a countdown dial fills.</summary>

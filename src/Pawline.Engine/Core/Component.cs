@@ -59,6 +59,12 @@ public abstract class Component : EngineObject
     /// <summary>Called by the engine when the owner's layer changes (physics re-filters).</summary>
     internal virtual void OnLayerChanged() { }
 
+    /// <summary>
+    /// The engine is dropping this component's whole world without the usual callbacks (a new engine boots): let go
+    /// of anything that outlives the world, such as a handler on a shared static, or it keeps the old world alive.
+    /// </summary>
+    internal virtual void OnAbandoned() { }
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);

@@ -78,7 +78,11 @@ internal sealed class Scenes
     {
         foreach (var o in objects)
         {
-            foreach (var c in o.Components) c.destroyed = true;
+            foreach (var c in o.Components)
+            {
+                c.OnAbandoned();
+                c.destroyed = true;
+            }
             o.destroyed = true;
         }
         objects.Clear();

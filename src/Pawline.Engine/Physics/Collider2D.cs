@@ -122,6 +122,12 @@ public abstract class Collider2D : Component
         world?.Unregister(this);
     }
 
+    // A material may be a static shared by every world a process makes (the bees' one is).
+    internal override void OnAbandoned()
+    {
+        if (material is not null) material.Changed -= materialHandler;
+    }
+
     internal override void OnLayerChanged() => OnLayerChangedInternal();
 
     internal void OnLayerChangedInternal()

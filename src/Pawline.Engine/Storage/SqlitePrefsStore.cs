@@ -312,6 +312,8 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
         upsert = connection.CreateCommand();
         upsert.CommandText = Upsert;
+        // A write another program blocks waits a second at most; it then waits in memory for the next try.
+        upsert.CommandTimeout = 1;
         upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
         upsertType = upsert.Parameters.Add("$type", SqliteType.Integer);
         // No declared type: the value keeps its own storage class (integer, real or text).
@@ -321,6 +323,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
         delete = connection.CreateCommand();
         delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        delete.CommandTimeout = 1;
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
         deleteKey.Value = "";
         delete.Prepare();
@@ -431,6 +434,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         return new PrefsStoreRefusedException(Path, why, e);
     }
 
-    static string Describe(Exception e) => e is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : e.Message;
+    static string Describe(Exception e) => e is SqliteException s && !s.Message.StartsWith("SQLite Error", StringComparison.Ordinal)
+        ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : e.Message;
 
 }

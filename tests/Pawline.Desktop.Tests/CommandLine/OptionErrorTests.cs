@@ -26,6 +26,7 @@ public sealed class OptionErrorTests : IDisposable
         { ["levels", "check", "--level", "2", "--levels", "1-3"], "--level and --levels" },
         { ["levels", "check", "--no-difficulty", "--markdown", "levels.md"], "--markdown" },
         { ["levels", "check", "--samples", "0"], "--samples" },
+        { ["levels", "check", "--seeds", "2147483647"], "--seeds must be at most 1000" },
         { ["--seed", "x", "smoke"], "--seed" },
         { ["smoke", "--out"], "--out" },
         { ["levels"], "check, solve or render" },
