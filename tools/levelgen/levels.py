@@ -120,9 +120,9 @@ ORDER = [
     "Glass floor", "Twin pits", "Two on the glass", "Mist", "Side pane", "Catch", "Hot glass", "Glass bridge", "Undertow",
     "Glass ceiling", "Three pits", "Furnace", "Thin ice", "Three on the glass", "High and low", "Short fall", "Islands",
     "Two in the glass", "Rescue", "Well", "Up and down", "Halfway", "Fog on the ice", "Lava bridge", "Cliff", "Greenhouse",
-    "Waterfall", "Rapids", "Volcano", "Scree",
+    "Down the steps", "Rapids", "Volcano", "Scree",
     # tight: little room for anything but the idea
-    "Double drop", "Falling lid", "Drop the roof", "Down the steps", "Narrow gap", "Lava roof", "Hooked fall",
+    "Double drop", "Falling lid", "Drop the roof", "Waterfall", "Narrow gap", "Lava roof", "Hooked fall",
     "Under the wall", "Lava gap", "Off centre", "Tunnel", "Sea cave", "Counterweight", "Lava tunnel", "Balance", "Tipping point",
     "Swinging hives", "Pendulums", "Falling tent", "Finale",
 ]
