@@ -93,9 +93,10 @@ def build_all():
     wide_pit = [ground(-7, x0=-2.6, x1=2.6), box(-4.15, -7.6, 3.1, 4.8), box(4.15, -7.6, 3.1, 4.8)]
     level("Best friends", "One lid keeps two dogs safe", polyline((-3.4, -5.04), (3.4, -5.04)),
           wide_pit + [dog(-1.1, -7), dog(1.1, -7), hive(0, 2.2, 1)])
-    deep_pit = [ground(-7.5, x0=-1.6, x1=1.6), box(-3.65, -7.8, 4.1, 4.4), box(3.65, -7.8, 4.1, 4.4)]
-    level("Deep pit", "Anything across the top of the pit will do", polyline((-2.6, -5.44), (2.6, -5.44)),
-          deep_pit + [dog(0, -7.5), hive(-2.5, 2.2, 1)])
+    # Rims at two heights: the lid lies slanted from the high rim to the low one.
+    uneven = [ground(-7.5, x0=-1.6, x1=1.6), box(-3.65, -7.5, 4.1, 5.0), box(3.65, -8.1, 4.1, 3.8)]
+    level("Uneven rims", "A slanted lid from the high rim to the low one", polyline((-2.6, -4.84), (-1.45, -4.84), (2.6, -6.04)),
+          uneven + [dog(0, -7.5), hive(-2.5, 2.2, 1)])
     level("Two hives", "Bees from two sides at once", dome(0.4, -7.5),
           [ground(-7.5), shelf(-2.9, -2.6, 3.0), dog(0.4, -7.5), hive(-4, 2.0, 4), hive(4.2, -2.0, 4), shelf(4.4, -0.6, 2.6)])
     level("Hot floor", "Bees that touch lava burn", dome(-3, -6.5),
@@ -122,8 +123,8 @@ ORDER = [
     "Two in the glass", "Rescue", "Well", "Up and down", "Halfway", "Fog on the ice", "Lava bridge", "Cliff", "Greenhouse",
     "Down the steps", "Rapids", "Volcano", "Scree",
     # tight: little room for anything but the idea
-    "Double drop", "Falling lid", "Drop the roof", "Waterfall", "Narrow gap", "Lava roof", "Hooked fall",
-    "Under the wall", "Lava gap", "Off centre", "Tunnel", "Sea cave", "Counterweight", "Lava tunnel", "Balance", "Tipping point",
+    "Double drop", "Falling lid", "Drop the roof", "Waterfall", "Under the wall", "Lava roof", "Hooked fall",
+    "Narrow gap", "Lava gap", "Off centre", "Tunnel", "Sea cave", "Counterweight", "Lava tunnel", "Balance", "Tipping point",
     "Swinging hives", "Pendulums", "Falling tent", "Finale",
 ]
 
@@ -229,7 +230,7 @@ def families(level, W):
     level("Cliff", "From the cliff top down to the ledge, over spikes", h, o + W, drawing_time=6, ink=1.0)
     # 40. A pane over lava with the wall beside it.
     h, o = glass_floor(cx=1.0, gap=4.2, posts=(-1.7, 1.7), post_top=-6.6, floor="lava", surface=-4.2, dogs=(0.0,))
-    level("Halfway", "Halfway test: the new floor under the glass, over lava", h, o + W + [box(-4.4, -1.0, 2.6, 0.5)], ink=1.15)
+    level("Halfway", "A new floor under the glass, below the ledge and over lava", h, o + W + [box(-4.4, -1.0, 2.6, 0.5)], ink=1.15)
     # ---- tight: little room for anything but the idea -------------------------------------------------------------
     h, o = glass_floor(gap=4.0, posts=(-1.5, 1.5), post_top=-5.4, floor="spikes", surface=-3.0)
     level("Glass ceiling", "A new floor under the glass, and not an inch more", h, o + W, ink=1.08)
