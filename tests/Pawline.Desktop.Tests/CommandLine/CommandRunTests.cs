@@ -69,7 +69,8 @@ public sealed class CommandRunTests : IDisposable
     public void Levels_check_passes_the_shipped_levels_and_reports_each_one()
     {
         var shipped = Directory.GetFiles(Path.Combine(ContentLocator.Find()!, "levels"), "Level*.json").Length;
-        var run = Run("levels", "check", "--seeds", "1", "--json", "--data-dir", temp.Sub("data"));
+        // One seed judges the play bar; the difficulty curve needs the seeds of a full check, so it is left out here.
+        var run = Run("levels", "check", "--seeds", "1", "--no-difficulty", "--json", "--data-dir", temp.Sub("data"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Err}");
         using var json = JsonDocument.Parse(run.Out.Trim());
         var r = json.RootElement;
@@ -79,7 +80,7 @@ public sealed class CommandRunTests : IDisposable
         var rows = r.GetProperty("levels").EnumerateArray().ToArray();
         Assert.Equal(Enumerable.Range(1, shipped), rows.Select(l => l.GetProperty("level").GetInt32()));
         Assert.All(rows, l => Assert.True(l.GetProperty("ok").GetBoolean(), l.ToString()));
-        Assert.Contains($"{shipped}/{shipped} level-seeds played", run.Err);
+        Assert.Contains($"{2 * shipped}/{2 * shipped} attempts played", run.Err); // the hint and no line on each
     }
 
     [WindowFact]
