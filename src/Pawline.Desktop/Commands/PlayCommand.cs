@@ -15,7 +15,7 @@ public static class PlayCommand
         {
             // The sound device opens alongside the window, once the checks before it have passed.
             device = RaylibAudioBackend.OpenDeviceInBackground();
-            return GameWindow.Open();
+            return GameWindow.Open(msaa: common.Msaa);
         });
         using var session = startedSession;
         using var window = openedWindow;

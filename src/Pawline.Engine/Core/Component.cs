@@ -16,6 +16,8 @@ public abstract class Component : EngineObject
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
+    /// <summary>Creation order across every engine of the process; ties in drawing order follow it.</summary>
+    public int Serial { get; } = Renderers.NextSerial();
     GameObject? owner;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("component is not attached");
@@ -58,6 +60,9 @@ public abstract class Component : EngineObject
 
     /// <summary>Called by the engine when the owner's layer changes (physics re-filters).</summary>
     internal virtual void OnLayerChanged() { }
+
+    /// <summary>Drops what ties this component to its engine's subsystems (bodies, fixtures), when the run is abandoned.</summary>
+    internal virtual void Release() { }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

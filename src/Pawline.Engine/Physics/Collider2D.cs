@@ -122,6 +122,15 @@ public abstract class Collider2D : Component
         world?.Unregister(this);
     }
 
+    internal override void Release()
+    {
+        fixtures.Clear();
+        body = null;
+        ownerBody = null;
+        ownStatic = null;
+        world = null;
+    }
+
     internal override void OnLayerChanged() => OnLayerChangedInternal();
 
     internal void OnLayerChangedInternal()
