@@ -35,6 +35,7 @@ public sealed class Engine
     public GameLoop Loop { get; }
     public Templates Templates { get; } = new();
     public bool IsPaused { get; internal set; }
+    internal Camera? MainCamera { get; set; }
 
     Engine() => Loop = new GameLoop(this);
 }
