@@ -38,16 +38,18 @@ public sealed class SceneRenderer : IDisposable
         if (Rlgl.GetActiveFramebuffer() == 0) Atlas.BakePending();
         // Art is drawn with either winding; mirrored sprites would otherwise vanish.
         Rlgl.DisableBackfaceCulling();
-        if (clearWindow) ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         var cam = Camera.main;
         var bg = cam is not null ? cam.backgroundColor : new Engine.Color(0.1f, 0.1f, 0.12f);
+        // On a software renderer every full-view fill counts: when the view is the whole target, the clear paints the background.
+        bool whole = clearWindow && view.X == 0 && view.Y == 0 && view.Width == Rlgl.GetFramebufferWidth() && view.Height == Rlgl.GetFramebufferHeight();
+        if (clearWindow) ClearBackground(whole ? bg.ToRaylib() : new Raylib_cs.Color(0, 0, 0, 255));
         if (clip is null || clip.View != view) clip = new Clip(view);
         var disc = Paint.Disc;
         Paint.Disc = Atlas.Disc;
         try
         {
             clip.Begin();
-            DrawRectangle(view.X, view.Y, view.Width, view.Height, bg.ToRaylib());
+            if (!whole) DrawRectangle(view.X, view.Y, view.Width, view.Height, bg.ToRaylib());
             if (cam is not null) world.Draw(view, cam, clip);
             canvas.Draw(view, clip);
             Atlas.Flush();

@@ -23,6 +23,8 @@ internal sealed class TextPainter(UiFonts fonts)
     }
 
     readonly ConditionalWeakTable<Text, Layout> layouts = new();
+    // The font's bytes of texts seen lately: a clock's "9", "8", ... come back without allocating.
+    readonly Dictionary<string, byte[]> encoded = new(StringComparer.Ordinal);
 
     public void Draw(Text label, Rectangle rect, float scale)
     {
@@ -82,12 +84,27 @@ internal sealed class TextPainter(UiFonts fonts)
         layout.Width = width;
         layout.Bold = label.bold;
         layout.Lines.Clear();
-        foreach (var line in Wrap(font, label.text, size, spacing, width))
+        var text = label.text;
+        if (text.AsSpan().IndexOfAny('\n', '\r') < 0)
         {
-            var utf8 = Utf8(line);
+            // One line that fits: the common case, and the one that changes every second (a clock).
+            var utf8 = Encoded(text);
+            float w = Measure(font, utf8, size, spacing);
+            if (width <= 0 || w <= width) { layout.Lines.Add((utf8, w)); return layout; }
+        }
+        foreach (var line in Wrap(font, text, size, spacing, width))
+        {
+            var utf8 = Encoded(line);
             layout.Lines.Add((utf8, Measure(font, utf8, size, spacing)));
         }
         return layout;
+    }
+
+    byte[] Encoded(string s)
+    {
+        if (encoded.TryGetValue(s, out var bytes)) return bytes;
+        if (encoded.Count >= 512) encoded.Clear();
+        return encoded[s] = Utf8(s);
     }
 
     static byte[] Utf8(string s)

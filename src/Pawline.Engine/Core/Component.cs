@@ -16,6 +16,10 @@ public abstract class Component : EngineObject
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
+    /// <summary>Which contact callbacks this component's type overrides (<see cref="ContactListeners"/>).</summary>
+    internal readonly int contactFlags;
+
+    protected Component() => contactFlags = this is Transform ? ContactListeners.Known : ContactListeners.Flags(GetType());
     /// <summary>Creation order across every engine of the process; ties in drawing order follow it.</summary>
     public int Serial { get; } = Renderers.NextSerial();
     GameObject? owner;

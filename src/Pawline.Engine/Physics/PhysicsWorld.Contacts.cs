@@ -61,7 +61,8 @@ public sealed partial class PhysicsWorld
         if (flip) (ca, cb) = (cb, ca);
         ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(ca, cb), out _);
         s.a = ca; s.b = cb;
-        if (s.touching++ == 0 && !s.reported)
+        // Points, normal and speeds are worked out only for a pair that someone will hear about.
+        if (s.touching++ == 0 && !s.reported && !ca.isTrigger && !cb.isTrigger && (Listens(ca) || Listens(cb)))
         {
             contact.GetWorldManifold(out var n, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> pts);
             int count = contact.FixtureA!.IsSensor || contact.FixtureB!.IsSensor ? 0 : contact.Manifold.PointCount;
