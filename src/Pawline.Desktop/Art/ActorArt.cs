@@ -301,10 +301,20 @@ public static class ActorArt
 
     static void Glass(in ArtContext ctx, bool cracked)
     {
-        Paint.Rect(ctx, 0, 0, 1, 1, C(ctx, 0x9ED6F5, 200));
-        Paint.Rect(ctx, 0, 0, 0.96f, 0.9f, C(ctx, 0xD8F1FF, 120));
-        Paint.Line(ctx, -0.35f, 0.3f, -0.15f, -0.3f, 0.04f, C(ctx, 0xFFFFFF, 170));
-        Paint.Line(ctx, -0.2f, 0.35f, -0.05f, -0.1f, 0.025f, C(ctx, 0xFFFFFF, 130));
+        // Tinted so it shows on every sky, a dark rim, and glints along its length (measured in pixels, so a long
+        // thin pane has several).
+        float px = 1f / MathF.Max(1f, MathF.Min(ctx.Size.X, ctx.Size.Y));
+        Paint.Rect(ctx, 0, 0, 1, 1, C(ctx, 0x5FAEDC, 190));
+        Paint.Rect(ctx, 0, 0.25f, 1, 0.5f, C(ctx, 0xBFE6FF, 110));
+        int glints = Math.Clamp((int)(MathF.Max(ctx.Size.X, ctx.Size.Y) / 45f), 1, 20);
+        bool wide = ctx.Size.X >= ctx.Size.Y;
+        for (int i = 0; i < glints; i++)
+        {
+            float t = -0.5f + (i + 0.3f) / glints;
+            float d = 0.3f / glints;
+            if (wide) Paint.Line(ctx, t, -0.3f, t + d, 0.3f, 3f * px, C(ctx, 0xFFFFFF, 210));
+            else Paint.Line(ctx, -0.3f, t, 0.3f, t + d, 3f * px, C(ctx, 0xFFFFFF, 210));
+        }
         if (cracked)
         {
             var crack = C(ctx, 0x4A6A80, 230);
@@ -319,7 +329,9 @@ public static class ActorArt
             }
             Paint.Circle(ctx, c0.X, c0.Y, 0.05f, crack);
         }
-        Paint.RoundRectLines(ctx, 0, 0, 1, 1, 0.02f, 0.06f, C(ctx, 0x5B9CC8, 240));
+        Paint.RoundRectLines(ctx, 0, 0, 1, 1, 0.02f, 3f * px, C(ctx, 0x1F5A82, 255));
+        float h = MathF.Max(1f, ctx.Size.Y);
+        Paint.Rect(ctx, 0, 0.5f - 4.5f / h, 0.94f, 2f / h, C(ctx, 0xFFFFFF, 230)); // the lit top edge
     }
 
     static void DangerSign(in ArtContext ctx)

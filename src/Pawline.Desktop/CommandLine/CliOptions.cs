@@ -25,6 +25,7 @@ internal sealed class CliOptions
     {
         AtLeast(Level, 1);
         AtLeast(Seeds, 1);
+        AtMost(Seeds, MaxSeeds);
         NotEmpty(DataDir);
         NotEmpty(LevelsDir);
         NotEmpty(RenderOut);
@@ -37,6 +38,9 @@ internal sealed class CliOptions
                 if (pair.IndexOf('=') <= 0) { r.AddError($"--prefs: '{pair}' is not KEY=VALUE"); return; }
         });
     }
+
+    /// <summary>The most seeds `levels check` plays each level with (each is two attempts per level).</summary>
+    public const int MaxSeeds = 1000;
 
     public IEnumerable<Option> Common => [DataDir, LevelsDir, Seed, Dev, Msaa];
 
@@ -53,6 +57,11 @@ internal sealed class CliOptions
     static void AtLeast(Option<int> option, int min) => option.Validators.Add(r =>
     {
         if (r.GetValueOrDefault<int>() < min) r.AddError($"{option.Name} must be at least {min}");
+    });
+
+    static void AtMost(Option<int> option, int max) => option.Validators.Add(r =>
+    {
+        if (r.GetValueOrDefault<int>() > max) r.AddError($"{option.Name} must be at most {max}");
     });
 
     static void NotEmpty(Option<string?> option) => option.Validators.Add(r =>

@@ -145,13 +145,16 @@ public sealed class SpriteAtlas : IDisposable
 
     static float TimeOf(ArtRegistry.Entry entry, int frameIndex) => entry.Animated ? frameIndex * entry.Period / entry.Frames : 0f;
 
-    /// <summary>The smallest size step at or above <paramref name="px"/>: exact up to 16 pixels, then 5% apart.</summary>
+    /// <summary>The smallest size step at or above <paramref name="px"/>: exact up to 16 pixels, then about 5% apart. A step maps to itself.</summary>
     public static int Bucket(float px)
     {
         if (px <= 16f) return (int)MathF.Ceiling(px - 1e-3f);
-        double steps = Math.Ceiling(Math.Log(px) / Math.Log(Step) - 1e-6);
-        return (int)Math.Ceiling(Math.Pow(Step, steps) - 1e-3);
+        int k = Math.Max(0, (int)Math.Floor(Math.Log(px) / Math.Log(Step)) - 1);
+        while (StepAt(k) < px - 1e-3f) k++;
+        return StepAt(k);
     }
+
+    static int StepAt(int k) => (int)Math.Ceiling(Math.Pow(Step, k) - 1e-3);
 
     static int MarginOf(int size) => (int)MathF.Ceiling(size * Margin) + Pad;
 
@@ -224,7 +227,9 @@ public sealed class SpriteAtlas : IDisposable
 
         int factor = sw * 4 <= pageSize && sh * 4 <= pageSize ? 4 : sw * 2 <= pageSize && sh * 2 <= pageSize ? 2 : 1;
         var tint = key.Tint == 0xFFFFFFu ? new RColor(255, 255, 255, 255) : Colors.Hex(key.Tint);
-        var ctx = new ArtContext(key.Name, new Vector2(sw * factor / 2f, sh * factor / 2f), new Vector2(key.W * factor, key.H * factor), 0f,
+        // The art sees its size on screen (details it keeps to a number of pixels stay right); a scale of the
+        // drawing matrix rasterizes it <factor> times finer.
+        var ctx = new ArtContext(key.Name, new Vector2(sw / 2f, sh / 2f), new Vector2(key.W, key.H), 0f,
             tint, variant: key.Variant, param: key.Param, time: TimeOf(r.Entry, key.Frame), animator: r.Animator);
 
         var first = factor == 1 ? page.Target : scratch;
@@ -238,12 +243,15 @@ public sealed class SpriteAtlas : IDisposable
         // True shapes, not the live pictures' disc quads: the supersampling smooths them.
         var disc = Paint.Disc;
         Paint.Disc = null;
-        try
+        Rlgl.PushMatrix();
+        if (factor == 1) Rlgl.Translatef(px, py, 0f);
+        else Rlgl.Scalef(factor, factor, 1f);
+        try { art.Draw(ctx); }
+        finally
         {
-            art.Draw(factor == 1 ? new ArtContext(ctx.Name, ctx.Center + new Vector2(px, py), ctx.Size, 0f, tint,
-                variant: key.Variant, param: key.Param, time: ctx.Time, animator: r.Animator) : ctx);
+            Rlgl.PopMatrix();
+            Paint.Disc = disc;
         }
-        finally { Paint.Disc = disc; }
         EndBlendMode();
         EndTextureMode();
 

@@ -52,7 +52,12 @@ public sealed class SpriteAtlasTests
             // A tint, so white-baked pictures show they are tinted like the direct ones; a frame past the first.
             var tint = new RColor(255, 220, 160, 255);
             float time = entry.Animated ? entry.Period * 2.001f / entry.Frames : 0f;
-            var ctx = At(name, new Vector2(Size, Size), tint, variant, time, animator, rotation: 30f);
+            // A size that is a step of the atlas, so the comparison sees the bake itself, not the few per cent of
+            // scaling between steps (which moves patterns kept to a number of pixels by a fraction of a pixel).
+            float side = SpriteAtlas.Bucket(Size);
+            // Pictures only ever drawn long and thin reach past a square box (a branch's round ends).
+            var size = name == "hive/branch" ? new Vector2(SpriteAtlas.Bucket(Size * 1.6f), SpriteAtlas.Bucket(Size * 0.4f)) : new Vector2(side, side);
+            var ctx = At(name, size, tint, variant, time, animator, rotation: 30f);
 
             var reference = Reference(art, ctx);
             Render(atlas, ctx);           // asks for the bake, paints directly
@@ -122,20 +127,50 @@ public sealed class SpriteAtlasTests
     static ArtContext At(string name, Vector2 size, RColor tint, string variant = "", float time = 0f, Animator? animator = null, float rotation = 0f) =>
         new(name, new Vector2(Size, Size), size, rotation, tint, variant: variant, time: time, animator: animator);
 
-    /// <summary>The art painted directly at four times the size and scaled down: what a smooth picture looks like.</summary>
+    /// <summary>The art painted directly, four times finer (a scaled drawing matrix), and scaled down: what a smooth picture looks like.</summary>
     static Image Reference(ArtRegistry art, ArtContext ctx)
     {
         var big = LoadRenderTexture(Size * 8, Size * 8);
         BeginTextureMode(big);
         ClearBackground(Backdrop);
         Rlgl.DisableBackfaceCulling();
-        art.Draw(new ArtContext(ctx.Name, ctx.Center * 4, ctx.Size * 4, ctx.Rotation, ctx.Tint, variant: ctx.Variant, time: ctx.Time, animator: ctx.Animator));
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(4, 4, 1);
+        art.Draw(ctx);
+        Rlgl.PopMatrix();
         EndTextureMode();
         var image = LoadImageFromTexture(big.Texture);
         UnloadRenderTexture(big);
         ImageFlipVertical(ref image);
-        ImageResize(ref image, Size * 2, Size * 2);
-        return image;
+        var small = BoxDown(image, 4);
+        UnloadImage(image);
+        return small;
+    }
+
+    /// <summary>Each <paramref name="f"/> × <paramref name="f"/> block averaged into one pixel (colour only: the backdrop is opaque).</summary>
+    static unsafe Image BoxDown(Image image, int f)
+    {
+        int w = image.Width / f, h = image.Height / f;
+        var result = GenImageColor(w, h, Backdrop);
+        var colors = LoadImageColors(image);
+        try
+        {
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    int r = 0, g = 0, b = 0;
+                    for (int dy = 0; dy < f; dy++)
+                        for (int dx = 0; dx < f; dx++)
+                        {
+                            var c = colors[(y * f + dy) * image.Width + x * f + dx];
+                            r += c.R; g += c.G; b += c.B;
+                        }
+                    int n = f * f;
+                    ImageDrawPixel(ref result, x, y, new RColor((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)255));
+                }
+        }
+        finally { UnloadImageColors(colors); }
+        return result;
     }
 
     static Image Render(SpriteAtlas atlas, ArtContext ctx)
