@@ -73,10 +73,11 @@ public abstract class BeesDrawnBenchmark(int bees, double limitMs) : IBenchmark
     public double Run() => BeesDrawn.MsPerFrame(bees);
 }
 
-public sealed class BeesDrawn10Benchmark() : BeesDrawnBenchmark(10, 1);
-public sealed class BeesDrawn50Benchmark() : BeesDrawnBenchmark(50, 1.5);
-public sealed class BeesDrawn200Benchmark() : BeesDrawnBenchmark(200, 2);
-public sealed class BeesDrawn1000Benchmark() : BeesDrawnBenchmark(1000, 10);
+// Limits about three times what they measure on the shared machine (0.20, 0.27, 0.52 and 1.35 ms).
+public sealed class BeesDrawn10Benchmark() : BeesDrawnBenchmark(10, 0.6);
+public sealed class BeesDrawn50Benchmark() : BeesDrawnBenchmark(50, 0.8);
+public sealed class BeesDrawn200Benchmark() : BeesDrawnBenchmark(200, 1.6);
+public sealed class BeesDrawn1000Benchmark() : BeesDrawnBenchmark(1000, 4);
 
 /// <summary>Drawing cost per bee at 200 bees: a textured quad each; limit 0.01 ms.</summary>
 public sealed class BeesDrawnPerBeeBenchmark : IBenchmark

@@ -32,18 +32,25 @@ public sealed class SpriteAtlas : IDisposable
     RenderTexture2D scratch, half;
     Texture2D disc;
     long frame;
-    bool premultiplied, disposed;
+    bool premultiplied, disposed, scratchReady;
 
     public SpriteAtlas(ArtRegistry art, int pageSize = DefaultPageSize, int maxPages = 3)
     {
         this.art = art;
         this.pageSize = pageSize;
         this.maxPages = Math.Max(1, maxPages);
+        disc = MakeDisc(256);
+    }
+
+    // The render textures are made at the first bake, not at start-up, which draws its first frame before any.
+    void EnsureScratch()
+    {
+        if (scratchReady) return;
         scratch = LoadRenderTexture(pageSize, pageSize);
         half = LoadRenderTexture(pageSize / 2, pageSize / 2);
         SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
         SetTextureFilter(half.Texture, TextureFilter.Bilinear);
-        disc = MakeDisc(256);
+        scratchReady = true;
     }
 
     /// <summary>Pictures baked so far (every frame of an animated picture counts).</summary>
@@ -104,6 +111,7 @@ public sealed class SpriteAtlas : IDisposable
         frame++;
         if (pending.Count == 0 || disposed) return 0;
         Flush();
+        EnsureScratch();
         int baked = 0;
         // Requests are kept in order; an animator that changed since keeps its new look for a later request.
         for (int i = 0; i < pending.Count; i++)
@@ -339,19 +347,24 @@ public sealed class SpriteAtlas : IDisposable
         return true;
     }
 
-    static Texture2D MakeDisc(int size)
+    static unsafe Texture2D MakeDisc(int size)
     {
-        var image = GenImageColor(size, size, new RColor(255, 255, 255, 0));
+        var pixels = new byte[size * size * 4];
         float r = size / 2f - 1f, c = size / 2f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
                 float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c));
-                float a = Math.Clamp(r - d + 0.5f, 0f, 1f);
-                if (a > 0f) ImageDrawPixel(ref image, x, y, new RColor((byte)255, (byte)255, (byte)255, (byte)MathF.Round(a * 255f)));
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)MathF.Round(Math.Clamp(r - d + 0.5f, 0f, 1f) * 255f);
             }
-        var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
+        Texture2D texture;
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = LoadTextureFromImage(image);
+        }
         GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
@@ -366,8 +379,11 @@ public sealed class SpriteAtlas : IDisposable
         slots.Clear();
         pending.Clear();
         requested.Clear();
-        UnloadRenderTexture(scratch);
-        UnloadRenderTexture(half);
+        if (scratchReady)
+        {
+            UnloadRenderTexture(scratch);
+            UnloadRenderTexture(half);
+        }
         UnloadTexture(disc);
     }
 }
