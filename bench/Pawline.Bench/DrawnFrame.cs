@@ -115,12 +115,12 @@ public sealed class DrawnFrameAllocBenchmark : IBenchmark
     public double Run() => DrawnFrame.Measured.PaintBytesPer1000;
 }
 
-/// <summary>The same for whole window frames, the game's tick included (its own allocation has its own row, level.busiest.alloc-per-frame).</summary>
+/// <summary>The same for whole window frames, the game's tick included: steady play with every bee out allocates nothing either.</summary>
 public sealed class DrawnWholeFrameAllocBenchmark : IBenchmark
 {
     public string Name => "frame.drawn.alloc-per-1000-with-tick";
     public string Unit => "bytes";
-    public double Limit => 16384;
+    public double Limit => 0;
     public bool LowerIsBetter => true;
     public double Run() => DrawnFrame.Measured.BytesPer1000;
 }

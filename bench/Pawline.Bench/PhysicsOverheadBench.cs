@@ -70,6 +70,8 @@ public sealed class PhysicsOverheadBench(int circles, float radius, int steps, i
     {
         using var host = new HeadlessHost();
         var physics = host.Engine.Physics;
+        // As the level scene runs its bees: one refilled collision per side instead of a new one per callback.
+        physics.ReuseCollisionCallbacks = listeners;
         var material = new PhysicsMaterial2D("Bouncy") { friction = 0.3f, bounciness = 0.4f };
         foreach (var (pos, size) in Boxes)
         {

@@ -20,6 +20,8 @@ internal sealed class TextPainter(UiFonts fonts)
         public float Size, Width;
         public bool Bold;
         public readonly List<(byte[] utf8, float width)> Lines = new();
+        // A one-line label is encoded here again and again (a clock), so its changes allocate nothing.
+        public byte[] Single = new byte[32];
     }
 
     readonly ConditionalWeakTable<Text, Layout> layouts = new();
@@ -88,9 +90,12 @@ internal sealed class TextPainter(UiFonts fonts)
         if (text.AsSpan().IndexOfAny('\n', '\r') < 0)
         {
             // One line that fits: the common case, and the one that changes every second (a clock).
-            var utf8 = Encoded(text);
-            float w = Measure(font, utf8, size, spacing);
-            if (width <= 0 || w <= width) { layout.Lines.Add((utf8, w)); return layout; }
+            int n = Encoding.UTF8.GetByteCount(text);
+            if (layout.Single.Length < n + 1) layout.Single = new byte[Math.Max(n + 1, layout.Single.Length * 2)];
+            Encoding.UTF8.GetBytes(text, 0, text.Length, layout.Single, 0);
+            layout.Single[n] = 0;
+            float w = Measure(font, layout.Single, size, spacing);
+            if (width <= 0 || w <= width) { layout.Lines.Add((layout.Single, w)); return layout; }
         }
         foreach (var line in Wrap(font, text, size, spacing, width))
         {
