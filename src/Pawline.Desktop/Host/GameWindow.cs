@@ -19,6 +19,8 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Pawline";
     static bool open;
     bool minimised, pointerDown, uncapped;
+    readonly HashSet<KeyCode> heldKeys = new();
+    readonly LostPresses lostPresses = new();
     int appliedFrameRate = -1;
 
     GameWindow(ArtRegistry art, UiFonts fonts)
@@ -95,8 +97,7 @@ public sealed class GameWindow : IDisposable
         ApplyFrameRate();
         TrackMinimised();
         if (ReadMouse) FeedMouse();
-        FeedKeys();
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (FeedKeys()) ToggleBorderlessWindowed();
         Engine.Engine.Current.Loop.Tick(frameTime ?? GetFrameTime());
         // Scripted runs feed the pointer themselves and never tap an advert's close button.
         Ads.Update(closeByItself: !ReadMouse);
@@ -114,7 +115,8 @@ public sealed class GameWindow : IDisposable
         if (Notice?.Invoke() is not { } text) return;
         int size = Math.Max(12, View.Height / 48);
         int w = MeasureText(text, size) + size;
-        int x = View.X + (View.Width - w) / 2, y = View.Y + size / 2;
+        // Below the top bar (settings and coins), above the level content.
+        int x = View.X + (View.Width - w) / 2, y = View.Y + View.Height / 9;
         DrawRectangle(x, y, w, size * 2, new Raylib_cs.Color(120, 20, 20, 220));
         DrawText(text, x + size / 2, y + size / 2, size, new Raylib_cs.Color(255, 255, 255, 255));
     }
@@ -137,15 +139,27 @@ public sealed class GameWindow : IDisposable
         if (AudioSystem.Backend is RaylibAudioBackend audio) audio.SetAppPaused(now);
     }
 
+    /// <summary>
+    /// The real mouse into the game. A click released again before the window's poll never shows as pressed; it is given
+    /// to the game a frame later as a press and, the button being up, its release (<see cref="LostPresses"/>).
+    /// </summary>
     void FeedMouse()
     {
         var input = Engine.Engine.Current.InputState;
-        var at = View.ToView(GetMousePosition());
-        if (IsMouseButtonPressed(MouseButton.Left) && View.Contains(GetMousePosition()))
+        var mouse = GetMousePosition();
+        var at = View.ToView(mouse);
+        bool pressed = IsMouseButtonPressed(MouseButton.Left);
+        bool lost = lostPresses.Next(pressed, pointerDown, IsCursorOnScreen());
+        if ((pressed || lost) && View.Contains(mouse))
         {
-            if (Ads.Press(View, GetMousePosition())) return;
+            if (Ads.Press(View, mouse)) return;
             pointerDown = true;
             input.PointerDown(at);
+            if (lost && !IsMouseButtonDown(MouseButton.Left))
+            {
+                pointerDown = false;
+                input.PointerUp(at);
+            }
         }
         else if (pointerDown && !IsMouseButtonDown(MouseButton.Left))
         {
@@ -155,14 +169,29 @@ public sealed class GameWindow : IDisposable
         else input.PointerMove(at);
     }
 
-    static void FeedKeys()
+    /// <summary>
+    /// Presses come from the window's key queue, which keeps a key pressed and released between two frames (a quick tap)
+    /// that the polled key state never shows; a held key is let go once the window reports it up. True when F11 was
+    /// pressed.
+    /// </summary>
+    bool FeedKeys()
     {
         var input = Engine.Engine.Current.InputState;
-        foreach (var (game, window) in KeyMap.Keys)
+        bool f11 = false;
+        for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
         {
-            if (IsKeyPressed(window)) input.KeyDown(game);
-            if (IsKeyReleased(window)) input.KeyUp(game);
+            if (KeyMap.ToGame((KeyboardKey)key) is not { } game) continue;
+            input.KeyDown(game);
+            heldKeys.Add(game);
+            f11 |= game == KeyCode.F11;
         }
+        foreach (var (game, window) in KeyMap.Keys)
+            if (heldKeys.Contains(game) && !IsKeyDown(window))
+            {
+                input.KeyUp(game);
+                heldKeys.Remove(game);
+            }
+        return f11;
     }
 
     /// <summary>Saves what the last frame showed of the game view (letterbox bars cut off) as PNG.</summary>
@@ -223,6 +252,7 @@ public sealed class GameWindow : IDisposable
     {
         if (!open) return;
         Renderer.Dispose();
+        lostPresses.Dispose();
         Fonts.Dispose();
         CloseWindow();
         open = false;

@@ -51,7 +51,11 @@ internal sealed class CanvasPass(SpriteAtlas atlas, UiFonts fonts)
             var a = view.Offset + Canvas.CanvasToScreen(new Vector2(min.X, max.Y));
             var b = view.Offset + Canvas.CanvasToScreen(new Vector2(max.X, min.Y));
             var rect = new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y);
-            if (g is Engine.Image image) DrawImage(image, rect, scale, clip);
+            if (g is Engine.Image image)
+            {
+                if (image.GetComponent<Shadow>() is { enabled: true } shadow) DrawShadow(image, shadow, rect, scale);
+                DrawImage(image, rect, scale, clip);
+            }
             else if (g is Text label) { atlas.Flush(); text.Draw(label, rect, scale); }
         }
         graphics.Clear();
@@ -86,6 +90,22 @@ internal sealed class CanvasPass(SpriteAtlas atlas, UiFonts fonts)
             else clip.Narrow(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill);
         }
 
+        DrawShape(image, rect, scale, tint, image.GetComponent<Animator>());
+        if (clipped) { atlas.Flush(); clip.Restore(); }
+    }
+
+    /// <summary>The element's own shape, moved by the shadow's distance at the element's scale, in the shadow's colour.</summary>
+    void DrawShadow(Engine.Image image, Shadow shadow, Rectangle rect, float scale)
+    {
+        var s = image.transform.lossyScale;
+        var d = shadow.effectDistance;
+        var moved = new Rectangle(rect.X + d.X * s.X * scale, rect.Y - d.Y * s.Y * scale, rect.Width, rect.Height);
+        var c = shadow.effectColor;
+        DrawShape(image, moved, scale, new Engine.Color(c.r, c.g, c.b, c.a * image.color.a).ToRaylib(), null);
+    }
+
+    void DrawShape(Engine.Image image, Rectangle rect, float scale, RColor tint, Animator? animator)
+    {
         var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         if (string.IsNullOrEmpty(image.sprite))
         {
@@ -102,9 +122,8 @@ internal sealed class CanvasPass(SpriteAtlas atlas, UiFonts fonts)
         else
         {
             atlas.Draw(new ArtContext(image.sprite, centre, new Vector2(rect.Width, rect.Height), image.transform.eulerZ, tint,
-                time: Time.time, animator: image.GetComponent<Animator>()));
+                time: Time.time, animator: animator));
         }
-        if (clipped) { atlas.Flush(); clip.Restore(); }
     }
 
     /// <summary>A disc filled clockwise from twelve o'clock, as a countdown dial fills.</summary>

@@ -65,8 +65,12 @@ public abstract class Component : EngineObject
     /// <summary>Called by the engine when the owner's layer changes (physics re-filters).</summary>
     internal virtual void OnLayerChanged() { }
 
-    /// <summary>Drops what ties this component to its engine's subsystems (bodies, fixtures), when the run is abandoned.</summary>
-    internal virtual void Release() { }
+    /// <summary>
+    /// The engine is dropping this component's whole world (a new engine boots; <c>OnDisable</c> has run): let go of
+    /// anything that outlives the world or ties this component to it (a handler on a shared static, bodies,
+    /// fixtures), or it keeps the old world alive.
+    /// </summary>
+    internal virtual void OnAbandoned() { }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

@@ -92,7 +92,7 @@ internal sealed class Scenes
         {
             foreach (var c in o.Components)
             {
-                c.Release();
+                c.OnAbandoned();
                 c.destroyed = true;
             }
             o.destroyed = true;

@@ -122,8 +122,10 @@ public abstract class Collider2D : Component
         world?.Unregister(this);
     }
 
-    internal override void Release()
+    // A material may be a static shared by every world a process makes (the bees' one is).
+    internal override void OnAbandoned()
     {
+        if (material is not null) material.Changed -= materialHandler;
         fixtures.Clear();
         body = null;
         ownerBody = null;

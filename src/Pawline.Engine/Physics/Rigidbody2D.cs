@@ -187,7 +187,7 @@ public sealed class Rigidbody2D : Component
 
     public override void OnDisable() => UpdateEnabled();
 
-    internal override void Release()
+    internal override void OnAbandoned()
     {
         body = null;
         world = null;

@@ -505,6 +505,34 @@ internal static class ShapeGeometry
         return list.ToArray();
     }
 
+    /// <summary>Farthest a corner may stand from the line through its neighbours and still count as straight.</summary>
+    public const float Flat = 1e-3f;
+
+    /// <summary>
+    /// A convex hull without the corners that stand within <see cref="Flat"/> of the line through their neighbours:
+    /// on such corners the cross products of a gift wrap disagree with one another in floats, and the wrap never closes.
+    /// Null if fewer than three corners are left.
+    /// </summary>
+    internal static Vector2[]? WithoutFlatCorners(Vector2[] hull)
+    {
+        var list = new List<Vector2>(hull);
+        for (bool dropped = true; dropped && list.Count > 3;)
+        {
+            dropped = false;
+            for (int i = 0; i < list.Count && list.Count > 3; i++)
+            {
+                var a = list[(i + list.Count - 1) % list.Count]; var b = list[i]; var c = list[(i + 1) % list.Count];
+                float chord = Vector2.Distance(a, c);
+                if (chord > 0f && MathF.Abs(Cross(b - a, c - a)) / chord >= Flat) continue;
+                list.RemoveAt(i);
+                dropped = true;
+                break;
+            }
+        }
+        if (list.Count == hull.Length) return hull;
+        return list.Count >= 3 && SignedArea(list) >= MinArea ? list.ToArray() : null;
+    }
+
     // Drops the vertex whose removal loses the least area (keeps the hull within the solver's vertex limit).
     static void RemoveLeastArea(List<Vector2> hull)
     {

@@ -55,7 +55,7 @@ public sealed class TargetJoint2D : Component
 
     public override void OnDestroy() => RemoveJoint();
 
-    internal override void Release() => joint = null;
+    internal override void OnAbandoned() => joint = null;
 
     void RemoveJoint()
     {

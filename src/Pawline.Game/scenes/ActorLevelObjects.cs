@@ -73,7 +73,7 @@ public static class ActorLevelObjects
     {
         float side = pos.X >= 0f ? 1f : -1f;
         float length = MathF.Max(1.2f, ViewEdge + 0.4f - MathF.Abs(pos.X));
-        var branch = level.Add("HiveBranch", new Vector2(side * length / 2, HiveStem + 0.1f), 0f, hive.transform);
+        var branch = level.Add("HiveBranch", new Vector2(side * length / 2, HiveStem + 0.05f), 0f, hive.transform);
         var look = branch.AddComponent<SpriteRenderer>();
         look.sprite = "hive/branch";
         look.size = new Vector2(length, 0.7f);

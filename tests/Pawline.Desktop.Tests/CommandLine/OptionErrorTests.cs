@@ -20,6 +20,7 @@ public sealed class OptionErrorTests : IDisposable
         { ["sim", "--level", "2", "--prefs", "NoValue"], "--prefs" },
         { ["levels", "check", "--seeds", "0"], "--seeds" },
         { ["levels", "check", "--seeds", "many"], "--seeds" },
+        { ["levels", "check", "--seeds", "2147483647"], "--seeds must be at most 1000" },
         { ["--seed", "x", "smoke"], "--seed" },
         { ["smoke", "--out"], "--out" },
         { ["levels"], "check or render" },

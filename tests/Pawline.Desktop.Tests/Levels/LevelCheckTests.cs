@@ -32,6 +32,16 @@ public class LevelCheckTests
     }
 
     [Fact]
+    public void AttemptsThatReachTheGameTimeLimitAreCountedAsUndecided()
+    {
+        var row = Row(18, 20, 19, 20); // no line: 19 lost, 1 undecided
+        row.Add(new LevelCheck.Attempt(3, 99, "hint", "undecided", null, -1f));
+        Assert.Equal(2, row.Undecided);
+        Assert.Equal(1, row.HintFailures["undecided"]);
+        Assert.False(row.Ok);
+    }
+
+    [Fact]
     public void WorkerJobsAreLevelSeedPairs()
     {
         Assert.Equal(new[] { (3, 1), (12, 20) }, LevelCheck.ParseJobs("3:1,12:20"));
