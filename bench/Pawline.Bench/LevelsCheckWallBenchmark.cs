@@ -7,7 +7,7 @@ public sealed class LevelsCheckWallBenchmark : IBenchmark
 {
     public string Name => "levels.check.seeds20";
     public string Unit => "s";
-    public double Limit => 120;
+    public double Limit => 45;
     public bool LowerIsBetter => true;
 
     public double Run()
