@@ -17,13 +17,14 @@ public static class AdArt
 {
     public static void Register(ArtRegistry r)
     {
-        r.Register("ad/banner", Banner);
-        r.Register("ad/mrec", MediumRectangle);
-        r.Register("ad/interstitial", (in ArtContext c) => FullScreen(c, "Interstitial", 0x2E6FD8));
-        r.Register("ad/rewarded", (in ArtContext c) => FullScreen(c, "Rewarded", 0x8A3FD1));
-        r.Register("ad/appopen", (in ArtContext c) => FullScreen(c, "App open", 0x1F9E6E));
+        // Texts and a countdown: painted live.
+        r.Register("ad/banner", Banner, bake: ArtBake.Live);
+        r.Register("ad/mrec", MediumRectangle, bake: ArtBake.Live);
+        r.Register("ad/interstitial", (in ArtContext c) => FullScreen(c, "Interstitial", 0x2E6FD8), bake: ArtBake.Live);
+        r.Register("ad/rewarded", (in ArtContext c) => FullScreen(c, "Rewarded", 0x8A3FD1), bake: ArtBake.Live);
+        r.Register("ad/appopen", (in ArtContext c) => FullScreen(c, "App open", 0x1F9E6E), bake: ArtBake.Live);
         r.Register("ad/close", Close);
-        r.Register("ad/close-note", CloseNote);
+        r.Register("ad/close-note", CloseNote, bake: ArtBake.Live);
     }
 
     static void Banner(in ArtContext ctx)

@@ -13,8 +13,8 @@ public static class LevelArt
 {
     public static void Register(ArtRegistry r)
     {
-        r.Register("guide/hand", Hand);
-        r.Register("guide/arrow", Arrow);
+        r.Register("guide/hand", Hand, frames: 16, period: 1f / 1.6f);
+        r.Register("guide/arrow", Arrow, frames: 12, period: MathF.Tau / 6f);
         r.Register("hint/pen", Pen);
         r.Register("dot", (in ArtContext c) => Paint.Ellipse(c, 0, 0, 0.5f, 0.5f, c.C(0xFFFFFF)));
         r.Register("clock", Clock);

@@ -11,4 +11,7 @@ public sealed record CommonSettings(string? DataDir, string? LevelsDir, int? See
     /// goes to pawline.log whatever this says.
     /// </summary>
     public LogLevel ConsoleLevel => Verbose ? LogLevel.Info : LogLevel.Warning;
+
+    /// <summary>Windows open with 4× multisampling (off by default: the art is baked smooth, and multisampling is slow on software renderers).</summary>
+    public bool Msaa { get; init; }
 }

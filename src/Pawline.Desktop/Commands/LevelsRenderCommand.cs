@@ -24,7 +24,7 @@ public static class LevelsRenderCommand
     public static int Run(CommonSettings common, Options options)
     {
         if (!DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
-        var (startedSession, openedWindow) = GameSession.StartAlongside("levels-render", common, common.Err, common.ConsoleLevel, () => GameWindow.Open());
+        var (startedSession, openedWindow) = GameSession.StartAlongside("levels-render", common, common.Err, common.ConsoleLevel, () => GameWindow.Open(msaa: common.Msaa));
         using var session = startedSession;
         using var window = openedWindow;
         // Taking a hint stores a flag; keep the player's own preferences out of it.

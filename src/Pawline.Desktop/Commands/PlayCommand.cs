@@ -19,7 +19,7 @@ public static class PlayCommand
             {
                 // The sound device opens alongside the window, once the checks before it have passed.
                 device = RaylibAudioBackend.OpenDeviceInBackground();
-                return GameWindow.Open();
+                return GameWindow.Open(msaa: common.Msaa);
             });
         }
         catch (DataFolderInUseException e)

@@ -51,7 +51,9 @@ public sealed class GameWindow : IDisposable
     public bool ShouldClose => WindowShouldClose() || Application.quitRequested;
 
     /// <summary>Opens the window (one per process). Fails with one clear line when there is no display.</summary>
-    public static GameWindow Open(int width = DefaultWidth, int height = DefaultHeight, bool hidden = false, ArtRegistry? art = null)
+    /// <param name="msaa">4× multisampling. Off by default: pictures are baked smooth and lines feathered, and on a software
+    /// renderer multisampling alone can take more than a frame's time.</param>
+    public static GameWindow Open(int width = DefaultWidth, int height = DefaultHeight, bool hidden = false, ArtRegistry? art = null, bool msaa = false)
     {
         if (!DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
         if (open) throw new InvalidOperationException("the window is already open");
@@ -60,7 +62,8 @@ public sealed class GameWindow : IDisposable
         // font and collect the art, neither of which needs the GL context.
         var fonts = UiFonts.Prepare();
         var artwork = art is null ? StartupThread.Run("art", () => ArtRegistry.CreateDefault()) : Task.FromResult(art);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         InitWindow(width, height, Title);
@@ -218,9 +221,15 @@ public sealed class GameWindow : IDisposable
         try
         {
             Screen.SetViewSize(width, height);
-            BeginTextureMode(target);
-            Renderer.Render(new ViewRect(0, 0, width, height), clearWindow: true);
-            EndTextureMode();
+            var view = new ViewRect(0, 0, width, height);
+            // Pictures new at this size are painted directly the first time; bake them and paint again.
+            for (int pass = 0; pass < 2; pass++)
+            {
+                BeginTextureMode(target);
+                Renderer.Render(view, clearWindow: true);
+                EndTextureMode();
+                if (Renderer.BakePending() == 0) break;
+            }
             var image = LoadImageFromTexture(target.Texture);
             try
             {
@@ -242,6 +251,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         if (!open) return;
+        Renderer.Dispose();
         lostPresses.Dispose();
         Fonts.Dispose();
         CloseWindow();

@@ -12,26 +12,39 @@ namespace Pawline.Desktop.Rendering;
 /// Every canvas by sorting order, each tree depth-first (a parent under its children, earlier siblings under later ones),
 /// from 1080 × 1920 design pixels into the view.
 /// </summary>
-internal sealed class CanvasPass(ArtRegistry art, UiFonts fonts)
+internal sealed class CanvasPass(SpriteAtlas atlas, UiFonts fonts)
 {
     readonly List<Canvas> canvases = new();
+    // One list of graphics per tree depth, so walking the tree reuses them.
+    readonly List<List<Graphic>> graphicsAt = new();
     readonly TextPainter text = new(fonts);
+
+    static readonly Comparison<Canvas> byOrder = static (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Serial.CompareTo(b.Serial);
 
     public void Draw(ViewRect view, Clip clip)
     {
         canvases.Clear();
-        foreach (var c in EngineObject.FindObjectsOfType<Canvas>())
+        var all = Engine.Engine.Current.Renderers.Canvases;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
             // A canvas inside another one is drawn as part of its parent's tree.
             if (c.enabled && c.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null) canvases.Add(c);
-        canvases.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        }
+        canvases.Sort(byOrder);
         float scale = view.Height / Canvas.DesignHeight;
-        foreach (var c in canvases) DrawTree(c.transform, view, scale, clip);
+        foreach (var c in canvases) DrawTree(c.transform, view, scale, clip, 0);
+        atlas.Flush();
     }
 
-    void DrawTree(Engine.Transform t, ViewRect view, float scale, Clip clip)
+    void DrawTree(Engine.Transform t, ViewRect view, float scale, Clip clip, int depth)
     {
         if (!t.gameObject.activeSelf) return;
-        foreach (var g in t.gameObject.GetComponents<Graphic>())
+        if (graphicsAt.Count <= depth) graphicsAt.Add(new List<Graphic>());
+        var graphics = graphicsAt[depth];
+        t.gameObject.GetComponents(graphics);
+        foreach (var g in graphics)
         {
             if (!g.enabled || g.color.a <= 0f) continue;
             var (min, max) = g.rectTransform.CanvasRect;
@@ -43,9 +56,10 @@ internal sealed class CanvasPass(ArtRegistry art, UiFonts fonts)
                 if (image.GetComponent<Shadow>() is { enabled: true } shadow) DrawShadow(image, shadow, rect, scale);
                 DrawImage(image, rect, scale, clip);
             }
-            else if (g is Text label) text.Draw(label, rect, scale);
+            else if (g is Text label) { atlas.Flush(); text.Draw(label, rect, scale); }
         }
-        for (int i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), view, scale, clip);
+        graphics.Clear();
+        for (int i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), view, scale, clip, depth + 1);
     }
 
     void DrawImage(Engine.Image image, Rectangle rect, float scale, Clip clip)
@@ -63,6 +77,7 @@ internal sealed class CanvasPass(ArtRegistry art, UiFonts fonts)
 
         if (image.filled && image.fillMethod == FillMethod.Radial360)
         {
+            atlas.Flush();
             DrawDial(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), MathF.Min(rect.Width, rect.Height) / 2, fill, tint);
             return;
         }
@@ -70,12 +85,13 @@ internal sealed class CanvasPass(ArtRegistry art, UiFonts fonts)
         bool clipped = image.filled && fill < 1f;
         if (clipped)
         {
+            atlas.Flush();
             if (image.fillMethod == FillMethod.Horizontal) clip.Narrow(rect.X, rect.Y, rect.Width * fill, rect.Height);
             else clip.Narrow(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill);
         }
 
         DrawShape(image, rect, scale, tint, image.GetComponent<Animator>());
-        if (clipped) clip.Restore();
+        if (clipped) { atlas.Flush(); clip.Restore(); }
     }
 
     /// <summary>The element's own shape, moved by the shadow's distance at the element's scale, in the shadow's colour.</summary>
@@ -90,17 +106,22 @@ internal sealed class CanvasPass(ArtRegistry art, UiFonts fonts)
 
     void DrawShape(Engine.Image image, Rectangle rect, float scale, RColor tint, Animator? animator)
     {
+        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         if (string.IsNullOrEmpty(image.sprite))
         {
             float radius = image.cornerRadius * scale;
             float shorter = MathF.Min(rect.Width, rect.Height);
-            if (radius <= 0f || shorter <= 0f) DrawRectangleRec(rect, tint);
-            else DrawRectangleRounded(rect, Math.Clamp(2f * radius / shorter, 0f, 1f), 12, tint);
+            if (radius <= 0f || shorter <= 0f) { atlas.Flush(); DrawRectangleRec(rect, tint); }
+            else
+            {
+                // Rounded corners come baked, so they are smooth; the fraction is quantised to keep few looks.
+                float fraction = MathF.Round(Math.Clamp(radius / shorter, 0f, 0.5f) * 200f) / 200f;
+                atlas.Draw(new ArtContext(ShapeArt.Rounded, centre, new Vector2(rect.Width, rect.Height), 0f, tint, param: fraction));
+            }
         }
         else
         {
-            var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-            art.Draw(new ArtContext(image.sprite, centre, new Vector2(rect.Width, rect.Height), image.transform.eulerZ, tint,
+            atlas.Draw(new ArtContext(image.sprite, centre, new Vector2(rect.Width, rect.Height), image.transform.eulerZ, tint,
                 time: Time.time, animator: animator));
         }
     }

@@ -16,6 +16,12 @@ public abstract class Component : EngineObject
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
+    /// <summary>Which contact callbacks this component's type overrides (<see cref="ContactListeners"/>).</summary>
+    internal readonly int contactFlags;
+
+    protected Component() => contactFlags = this is Transform ? ContactListeners.Known : ContactListeners.Flags(GetType());
+    /// <summary>Creation order across every engine of the process; ties in drawing order follow it.</summary>
+    public int Serial { get; } = Renderers.NextSerial();
     GameObject? owner;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("component is not attached");
@@ -60,8 +66,9 @@ public abstract class Component : EngineObject
     internal virtual void OnLayerChanged() { }
 
     /// <summary>
-    /// The engine is dropping this component's whole world without the usual callbacks (a new engine boots): let go
-    /// of anything that outlives the world, such as a handler on a shared static, or it keeps the old world alive.
+    /// The engine is dropping this component's whole world (a new engine boots; <c>OnDisable</c> has run): let go of
+    /// anything that outlives the world or ties this component to it (a handler on a shared static, bodies,
+    /// fixtures), or it keeps the old world alive.
     /// </summary>
     internal virtual void OnAbandoned() { }
 

@@ -126,6 +126,11 @@ public abstract class Collider2D : Component
     internal override void OnAbandoned()
     {
         if (material is not null) material.Changed -= materialHandler;
+        fixtures.Clear();
+        body = null;
+        ownerBody = null;
+        ownStatic = null;
+        world = null;
     }
 
     internal override void OnLayerChanged() => OnLayerChangedInternal();

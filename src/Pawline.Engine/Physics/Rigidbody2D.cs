@@ -187,6 +187,12 @@ public sealed class Rigidbody2D : Component
 
     public override void OnDisable() => UpdateEnabled();
 
+    internal override void OnAbandoned()
+    {
+        body = null;
+        world = null;
+    }
+
     public override void OnDestroy()
     {
         if (body is null || world is null) return;
