@@ -74,6 +74,9 @@ public sealed class GameWindow : IDisposable
             throw new UsageException("could not open a window on this display", PawlineCli.ExitFailure);
         }
         open = true;
+        // Raylib only ever adds to its config flags, so a hidden window opened earlier in this process would hide
+        // this one too.
+        if (!hidden && IsWindowState(ConfigFlags.HiddenWindow)) ClearWindowState(ConfigFlags.HiddenWindow);
         SetWindowMinSize(180, 320);
         // Escape belongs to the game (the phone's back key), not to closing the window.
         SetExitKey(KeyboardKey.Null);
