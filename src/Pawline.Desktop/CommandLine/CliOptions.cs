@@ -12,11 +12,15 @@ internal sealed class CliOptions
     public readonly Option<int?> Seed = new("--seed") { Description = "Seed of the run's random source.", HelpName = "S", CustomParser = r => WholeNumber(r, "--seed") };
     public readonly Option<bool> Dev = new("--dev") { Description = "Authoring mode: tuning is re-read while the game runs." };
 
-    public readonly Option<int> Level = new("--level") { Description = "Level template number.", HelpName = "N", Required = true, CustomParser = r => WholeNumber(r, "--level") ?? 0 };
+    public readonly Option<int> Level = new("--level") { Description = "Level template number.", HelpName = "N", CustomParser = r => WholeNumber(r, "--level") ?? 0 };
     public readonly Option<string> Stroke = new("--stroke") { Description = "hint, none or a stroke file.", HelpName = "hint|none|FILE", DefaultValueFactory = _ => "hint" };
     public readonly Option<string?> Prefs = new("--prefs") { Description = "Preferences stored before the attempt.", HelpName = "K=V,..." };
     public readonly Option<bool> Json = new("--json") { Description = "Print the result as JSON." };
     public readonly Option<int> Seeds = new("--seeds") { Description = "Seeds to play each level with.", HelpName = "N", DefaultValueFactory = _ => 3, CustomParser = r => WholeNumber(r, "--seeds") ?? 0 };
+    public readonly Option<int?> EditLevel = new("--level") { Description = "Level to edit.", HelpName = "N", CustomParser = r => WholeNumber(r, "--level") };
+    public readonly Option<bool> NewLevel = new("--new") { Description = "Start a new level with the next free number." };
+    public readonly Option<string?> Watch = new("--watch") { Description = "Open an attempt recording and watch it.", HelpName = "FILE" };
+    public readonly Option<string?> Replay = new("--replay") { Description = "Replay an attempt recording.", HelpName = "FILE" };
     public readonly Option<string?> RenderOut = new("--out") { Description = "Folder for the pictures.", HelpName = "DIR", DefaultValueFactory = _ => "level-renders" };
     public readonly Option<string?> SmokeOut = new("--out") { Description = "Folder for the screenshots.", HelpName = "DIR", DefaultValueFactory = _ => "smoke-out" };
 
@@ -24,6 +28,10 @@ internal sealed class CliOptions
     {
         AtLeast(Level, 1);
         AtLeast(Seeds, 1);
+        EditLevel.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be at least 1");
+        });
         NotEmpty(DataDir);
         NotEmpty(LevelsDir);
         NotEmpty(RenderOut);

@@ -58,7 +58,17 @@ public sealed class EditorLevel
             entries.Add(new Entry(made, problem));
         }
         level.Finish();
+        DressDogs(level);
         return new EditorLevel(root, entries);
+    }
+
+    /// <summary>Puts the chosen skin on every dog, as the game controller does when the level starts.</summary>
+    static void DressDogs(LevelBuild level)
+    {
+        var skins = ActorTemplates.DogSkins();
+        if (skins.Length == 0) return;
+        var skin = skins[Math.Clamp(MyGameController.SkinIndex, 0, skins.Length - 1)];
+        foreach (var dog in level.Level.dogList) if (dog) EngineObject.Instantiate(skin, dog.transform);
     }
 
     /// <summary>The topmost entry under a world point (later objects draw over earlier ones), or −1.</summary>

@@ -18,7 +18,7 @@ public sealed class WindowSmokeTests : IDisposable
         var outDir = temp.Sub("out");
         var dataDir = temp.Sub("data");
 
-        var run = PawlineProcess.Run(new Dictionary<string, string?> { ["HOME"] = home }, TimeSpan.FromSeconds(90),
+        var run = PawlineProcess.Run(new Dictionary<string, string?> { ["HOME"] = home }, TimeSpan.FromSeconds(240),
             "smoke", "--out", outDir, "--data-dir", dataDir, "--seed", "3");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Err}");
@@ -26,6 +26,9 @@ public sealed class WindowSmokeTests : IDisposable
         var log = File.ReadAllText(Path.Combine(dataDir, "pawline.log"));
         Assert.Contains("sound device ready", log);
         Assert.Contains("smoke: test sound played on the sound device", log);
+        // The level editor's steps: an empty level, a selection with its fields, the proof panel with its result.
+        foreach (var shot in new[] { "editor-empty", "editor-selection", "editor-proof" })
+            Assert.True(File.Exists(Path.Combine(outDir, shot + ".png")), shot);
 
         var image = Raylib.LoadImage(Path.Combine(outDir, "engine.png"));
         try
