@@ -28,6 +28,7 @@ internal sealed class CliOptions
     {
         AtLeast(Level, 1);
         AtLeast(Seeds, 1);
+        AtMost(Seeds, MaxSeeds);
         EditLevel.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be at least 1");
@@ -45,6 +46,9 @@ internal sealed class CliOptions
         });
     }
 
+    /// <summary>The most seeds `levels check` plays each level with (each is two attempts per level).</summary>
+    public const int MaxSeeds = 1000;
+
     public IEnumerable<Option> Common => [DataDir, LevelsDir, Seed, Dev];
 
     /// <summary>The option's one value as an int, or an error naming the option (the stock message names a CLR type).</summary>
@@ -60,6 +64,11 @@ internal sealed class CliOptions
     static void AtLeast(Option<int> option, int min) => option.Validators.Add(r =>
     {
         if (r.GetValueOrDefault<int>() < min) r.AddError($"{option.Name} must be at least {min}");
+    });
+
+    static void AtMost(Option<int> option, int max) => option.Validators.Add(r =>
+    {
+        if (r.GetValueOrDefault<int>() > max) r.AddError($"{option.Name} must be at most {max}");
     });
 
     static void NotEmpty(Option<string?> option) => option.Validators.Add(r =>

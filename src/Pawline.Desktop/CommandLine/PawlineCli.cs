@@ -101,10 +101,20 @@ public static class PawlineCli
             stderr.WriteLine($"pawline: {OneLine(u.Message)}");
             return u.ExitCode;
         }
+        if (IsUsersToFix(e))
+        {
+            // A bad content file, a data folder in use, a store the user may not open: the line says what to fix.
+            stderr.WriteLine($"pawline: {OneLine(e.Message)}");
+            RunLog.Write("stopped: " + OneLine(e.Message));
+            return ExitFailure;
+        }
         stderr.WriteLine($"pawline: error: {OneLine(e.Message)}");
         RunLog.WriteException(e);
         return ExitFailure;
     }
+
+    static bool IsUsersToFix(Exception e) =>
+        e is Game.LevelFormatException or Services.SettingsFileException or Engine.DataFolderInUseException or Engine.PrefsStoreRefusedException;
 
     static string OneLine(string s) => s.Replace("\r", "").Replace('\n', ' ').Trim();
 }

@@ -24,7 +24,8 @@ public static class EditCommand
         var dataDir = DataDirectory.Prepare(common.DataDir);
         var dir = common.LevelsDir is { } d ? Path.GetFullPath(d) : Path.Combine(dataDir, "levels");
         if (common.LevelsDir is null) Directory.CreateDirectory(dir);
-        common = common with { DataDir = dataDir, LevelsDir = dir };
+        // The session checks and serves the shipped levels; the folder being edited may hold unfinished work.
+        common = common with { DataDir = dataDir, LevelsDir = null };
 
         var (startedSession, openedWindow) = GameSession.StartAlongside("edit", common, common.Out, LogLevel.Info,
             () => GameWindow.Open(EditorWindow.DefaultWidth, EditorWindow.DefaultHeight));

@@ -25,9 +25,15 @@ public static partial class LevelsCheckCommand
 
     public static int Run(CommonSettings common, Options options)
     {
-        var levelsDir = Prepare(common);
         var jobs = Environment.GetEnvironmentVariable(LevelCheck.WorkerVariable);
-        if (!string.IsNullOrEmpty(jobs)) return Work(common, LevelCheck.ParseJobs(jobs));
+        bool worker = !string.IsNullOrEmpty(jobs);
+        // A worker logs into the folder its parent holds locked for the whole check.
+        var dataDir = Host.DataDirectory.Prepare(common.DataDir);
+        using var folderLock = worker ? null : Host.DataDirectory.Lock(dataDir);
+        Logging.RunLog.Open(dataDir, console: null, LogLevel.Info);
+        common = common with { DataDir = dataDir };
+        var levelsDir = Prepare(common);
+        if (worker) return Work(common, LevelCheck.ParseJobs(jobs!));
 
         var watch = Stopwatch.StartNew();
         var numbers = LevelNumbers(levelsDir);
@@ -123,12 +129,12 @@ public static partial class LevelsCheckCommand
     static void Print(CommonSettings common, IEnumerable<LevelCheckRow> rows, List<string> general, int seeds, double seconds, bool ok)
     {
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(common.Out), Ansi = AnsiSupport.No, ColorSystem = ColorSystemSupport.NoColors });
-        var table = new Table().AddColumns("level", "hint wins", "no line loses", "mean loss (s)", "result");
+        var table = new Table().AddColumns("level", "hint wins", "no line loses", "mean loss (s)", "undecided", "result");
         foreach (var r in rows)
         {
             string verdict = r.Ok ? "ok" : r.Problems.Count > 0 ? r.Problems[0] : "below the bar" + Failures(r);
             table.AddRow(r.Level.ToString(), Rate(r.HintWins, r.HintRuns), Rate(r.NoLineLosses, r.NoLineRuns),
-                r.MeanLossTime is { } t ? t.ToString("0.00") : "-", Markup.Escape(verdict));
+                r.MeanLossTime is { } t ? t.ToString("0.00") : "-", r.Undecided.ToString(), Markup.Escape(verdict));
         }
         console.Write(table);
         foreach (var g in general) common.Out.WriteLine("problem: " + g);
@@ -154,6 +160,7 @@ public static partial class LevelsCheckCommand
                 noLineLossRate = Math.Round(r.NoLineLossRate, 3),
                 meanLossTime = r.MeanLossTime is { } t ? Math.Round(t, 2) : (double?)null,
                 hintFailures = r.HintFailures,
+                undecided = r.Undecided,
                 problems = r.Problems,
                 ok = r.Ok,
             }),

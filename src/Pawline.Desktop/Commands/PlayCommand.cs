@@ -11,14 +11,26 @@ public static class PlayCommand
     public static int Run(CommonSettings common)
     {
         Task<RaylibAudioBackend.DeviceState>? device = null;
-        var (startedSession, openedWindow) = GameSession.StartAlongside("play", common, common.Out, LogLevel.Info, () =>
+        GameSession startedSession;
+        GameWindow openedWindow;
+        try
         {
-            // The sound device opens alongside the window, once the checks before it have passed.
-            device = RaylibAudioBackend.OpenDeviceInBackground();
-            return GameWindow.Open();
-        });
+            (startedSession, openedWindow) = GameSession.StartAlongside("play", common, common.Out, LogLevel.Info, () =>
+            {
+                // The sound device opens alongside the window, once the checks before it have passed.
+                device = RaylibAudioBackend.OpenDeviceInBackground();
+                return GameWindow.Open();
+            });
+        }
+        catch (DataFolderInUseException e)
+        {
+            // Started from a desktop, the player would never see the console line.
+            NoticeWindow.Show("Pawline is already running: " + e.Message);
+            throw;
+        }
         using var session = startedSession;
         using var window = openedWindow;
+        if (session.Prefs is SqlitePrefsStore store) window.Notice = () => store.SaveProblem;
         WindowPlacement.Restore(session.DataDir);
         using var audio = RaylibAudioBackend.Open(device!);
         AudioSystem.Backend = audio;

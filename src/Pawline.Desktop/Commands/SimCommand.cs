@@ -20,6 +20,11 @@ public static class SimCommand
         if (options.Replay is not null) return Replay(common, options);
         if (options.Stroke is not ("hint" or "none") && !File.Exists(options.Stroke))
             throw new UsageException($"--stroke: '{options.Stroke}' is not hint, none or an existing stroke file");
+        var (dataDir, folderLock) = DataDirectory.PrepareAndLock(common.DataDir);
+        using var heldFolder = folderLock;
+        // The log (and any failure's trace) goes to the data folder, as every command's does.
+        Logging.RunLog.Open(dataDir, console: null, LogLevel.Info);
+        Application.persistentDataPath = dataDir;
         var content = ContentLocator.Find();
         if (content is not null) Application.contentPath = content;
         LevelFiles.Directory = common.LevelsDir is null ? null : Path.GetFullPath(common.LevelsDir);
@@ -81,7 +86,8 @@ public static class SimCommand
 
     static string Describe(LevelAttemptResult r)
     {
-        var at = r.decidedAt is { } t ? t.ToString("0.00", CultureInfo.InvariantCulture) + " s after the release" : "no decision";
+        var at = r.decidedAt is { } t ? t.ToString("0.00", CultureInfo.InvariantCulture) + " s after the release"
+            : $"no decision within the attempt's time ({LevelAttempt.DefaultTimeLimit:0} s of game time at most)";
         var cause = r.cause is null ? "" : $" ({r.cause})";
         return $"level {r.level} (template {r.template}, seed {r.seed}): {r.result}{cause}, {at}; " +
                $"{r.points} points, allowance left {r.allowanceLeft.ToString("0.##", CultureInfo.InvariantCulture)}, {r.bees} bees";

@@ -1,4 +1,5 @@
 using Pawline.Desktop.CommandLine;
+using Pawline.Engine;
 
 namespace Pawline.Desktop.Host;
 
@@ -25,5 +26,18 @@ public static class DataDirectory
             throw new UsageException($"--data-dir: cannot use '{dir}': {e.Message}");
         }
         return dir;
+    }
+
+    /// <summary>
+    /// Takes the folder's lock for the rest of the run, before anything in it is touched; a folder another copy holds
+    /// is a <see cref="DataFolderInUseException"/> (one line, a non-zero exit).
+    /// </summary>
+    public static DataFolderLock Lock(string dir) => DataFolderLock.Take(dir);
+
+    /// <summary>Prepares and locks the folder of a run that writes there.</summary>
+    public static (string dir, DataFolderLock folderLock) PrepareAndLock(string? requested)
+    {
+        var dir = Prepare(requested);
+        return (dir, Lock(dir));
     }
 }

@@ -11,9 +11,12 @@ namespace Pawline.Desktop.Host;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    GameSession(string dataDir, IPrefsStore prefs, int seed)
+    readonly DataFolderLock folderLock;
+
+    GameSession(string dataDir, DataFolderLock folderLock, IPrefsStore prefs, int seed)
     {
         DataDir = dataDir;
+        this.folderLock = folderLock;
         Prefs = prefs;
         Seed = seed;
     }
@@ -26,8 +29,12 @@ public sealed class GameSession : IDisposable
 
     /// <param name="console">Where engine log lines are echoed (null: the log file only).</param>
     /// <param name="needsWindow">Fail before anything starts when there is no display to open a window on.</param>
-    public static GameSession Start(CommonSettings common, TextWriter? console, LogLevel consoleLevel = LogLevel.Info, bool needsWindow = false) =>
-        Begin(common, needsWindow).Finish(console, consoleLevel);
+    public static GameSession Start(CommonSettings common, TextWriter? console, LogLevel consoleLevel = LogLevel.Info, bool needsWindow = false)
+    {
+        var plan = Begin(common, needsWindow);
+        try { return plan.Finish(console, consoleLevel); }
+        catch { plan.Lock.Dispose(); throw; }
+    }
 
     /// <summary>
     /// Starts the session and runs <paramref name="alongside"/> (opening the window) on this thread while the log, the
@@ -42,7 +49,11 @@ public sealed class GameSession : IDisposable
     {
         var plan = Begin(common, needsWindow: true);
         JitProfile.Start(plan.DataDir, command);
-        var setup = StartupThread.Run("session set-up", () => plan.Finish(console, consoleLevel));
+        var setup = StartupThread.Run("session set-up", () =>
+        {
+            try { return plan.Finish(console, consoleLevel); }
+            catch { plan.Lock.Dispose(); throw; }
+        });
         T result;
         try { result = alongside(); }
         catch
@@ -60,21 +71,33 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    // The checks that should fail before a window opens, and the seed of the thread that will run the game.
+    // The checks that should fail before a window opens, and the seed of the thread that will run the game. The data
+    // folder's lock comes first: a second copy stops before it reads or writes anything there.
     static Plan Begin(CommonSettings common, bool needsWindow)
     {
-        var dataDir = DataDirectory.Prepare(common.DataDir);
-        var content = ContentLocator.Find(preferSource: common.Dev);
-        var levels = ResolveLevels(common.LevelsDir, content);
-        if (needsWindow && !DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
+        var (dataDir, folderLock) = DataDirectory.PrepareAndLock(common.DataDir);
+        try
+        {
+            var content = ContentLocator.Find(preferSource: common.Dev);
+            var levels = ResolveLevels(common.LevelsDir, content);
+            // Every content file, before the window: a bad one is one line now, not an exit in the middle of a game.
+            var contentDir = content ?? Path.Combine(AppContext.BaseDirectory, ContentLocator.FolderName);
+            if (Directory.Exists(contentDir)) Game.ContentCheck.Run(contentDir, levels);
+            if (needsWindow && !DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
 
-        int seed = common.Seed ?? Environment.TickCount & int.MaxValue;
-        // The random source is per thread: seed the one of the thread that runs the game.
-        Engine.Random.InitState(seed);
-        return new Plan(common, dataDir, content, levels, seed);
+            int seed = common.Seed ?? Environment.TickCount & int.MaxValue;
+            // The random source is per thread: seed the one of the thread that runs the game.
+            Engine.Random.InitState(seed);
+            return new Plan(common, dataDir, folderLock, content, levels, seed);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
     }
 
-    sealed record Plan(CommonSettings Common, string DataDir, string? Content, string Levels, int Seed)
+    sealed record Plan(CommonSettings Common, string DataDir, DataFolderLock Lock, string? Content, string Levels, int Seed)
     {
         public GameSession Finish(TextWriter? console, LogLevel consoleLevel)
         {
@@ -92,7 +115,7 @@ public sealed class GameSession : IDisposable
 
             var prefs = PrefsStoreFactory.Open(DataDir);
             PlayerPrefs.Use(prefs);
-            var session = new GameSession(DataDir, prefs, Seed);
+            var session = new GameSession(DataDir, Lock, prefs, Seed);
 
             Game.GameSetup.Register();
             session.HasGameScenes = SceneManager.sceneCountInBuildSettings > 0;
@@ -109,6 +132,13 @@ public sealed class GameSession : IDisposable
         return full;
     }
 
-    /// <summary>Closes the preference store. The log stays open for the command's last words; the command line closes it.</summary>
-    public void Dispose() => Prefs.Dispose();
+    /// <summary>
+    /// Closes the preference store, then lets go of the data folder. The log stays open for the command's last words;
+    /// the command line closes it.
+    /// </summary>
+    public void Dispose()
+    {
+        try { Prefs.Dispose(); }
+        finally { folderLock.Dispose(); }
+    }
 }

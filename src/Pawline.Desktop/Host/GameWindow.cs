@@ -43,6 +43,9 @@ public sealed class GameWindow : IDisposable
         get => uncapped;
         set { uncapped = value; appliedFrameRate = -1; }
     }
+    /// <summary>A line shown small at the top of the game view while it is not null (the store cannot save, say).</summary>
+    public Func<string?>? Notice { get; set; }
+
     public bool ShouldClose => WindowShouldClose() || Application.quitRequested;
 
     /// <summary>Opens the window (one per process). Fails with one clear line when there is no display.</summary>
@@ -94,7 +97,18 @@ public sealed class GameWindow : IDisposable
         BeginDrawing();
         Renderer.Render(View, clearWindow: true);
         Ads.Draw(View, Art);
+        DrawNotice();
         EndDrawing();
+    }
+
+    void DrawNotice()
+    {
+        if (Notice?.Invoke() is not { } text) return;
+        int size = Math.Max(12, View.Height / 48);
+        int w = MeasureText(text, size) + size;
+        int x = View.X + (View.Width - w) / 2, y = View.Y + size / 2;
+        DrawRectangle(x, y, w, size * 2, new Raylib_cs.Color(120, 20, 20, 220));
+        DrawText(text, x + size / 2, y + size / 2, size, new Raylib_cs.Color(255, 255, 255, 255));
     }
 
     // The game may change its target frame rate at any time.

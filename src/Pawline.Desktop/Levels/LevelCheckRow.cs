@@ -14,6 +14,8 @@ public sealed class LevelCheckRow
     public int NoLineRuns { get; set; }
     public int NoLineLosses { get; set; }
     public double LossTimeSum { get; set; }
+    /// <summary>Attempts, with or without a line, that reached the game-time limit with no decision.</summary>
+    public int Undecided { get; set; }
     /// <summary>What lost the hint attempts that were lost, e.g. "bee" or "lava", with counts.</summary>
     public SortedDictionary<string, int> HintFailures { get; } = new(StringComparer.Ordinal);
 
@@ -25,6 +27,7 @@ public sealed class LevelCheckRow
 
     public void Add(LevelCheck.Attempt a)
     {
+        if (a.result == "undecided") Undecided++;
         if (a.stroke == "hint")
         {
             HintRuns++;

@@ -50,11 +50,15 @@ public static class MenuTour
         d.Screenshot("store");
         Tap(d, new Vector2(225, 270));
         Expect(store.popupPanel!.activeInHierarchy == !PT_Store.ifGeneItemUnlocked(1, 1), "a locked skin offers itself in the popup");
-        if (store.popupPanel.activeInHierarchy && playerPrefz.getCash() < store.popCurrentPrice)
+        if (store.popupPanel.activeInHierarchy)
         {
-            d.RunSeconds(0.5f);
-            Tap(d, new Vector2(0, -180));
-            Expect(store.NotEnoughCoins!.activeInHierarchy, "paying with too few coins shows the notice");
+            // A data folder may hold enough coins to buy the skin: then the tour only looks, it never spends them.
+            if (playerPrefz.getCash() < store.popCurrentPrice)
+            {
+                d.RunSeconds(0.5f);
+                Tap(d, new Vector2(0, -180));
+                Expect(store.NotEnoughCoins!.activeInHierarchy, "paying with too few coins shows the notice");
+            }
             d.RunSeconds(0.4f);
             d.Screenshot("store-popup");
             Key(d, KeyCode.Escape);

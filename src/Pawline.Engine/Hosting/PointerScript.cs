@@ -43,30 +43,59 @@ public sealed class PointerScript
     /// Finger down on the first point, then along the points at <paramref name="speed"/> world units a second, one frame
     /// at a time; a rest of <paramref name="hold"/> seconds once a path (not a tap) is done; then up unless
     /// <paramref name="lift"/> is false. <paramref name="onCorner"/> hears the index of every point reached after the first.
+    /// Every leg takes a counted number of frames, so the drag ends however far or slow it is; <paramref name="stop"/>,
+    /// asked after every frame, ends it early (the finger is lifted where it is). Returns false when it was stopped.
     /// </summary>
-    public void Drag(IReadOnlyList<Vector2> points, float speed, float hold = 0f, bool lift = true, Action<int>? onCorner = null)
+    public bool Drag(IReadOnlyList<Vector2> points, float speed, float hold = 0f, bool lift = true, Action<int>? onCorner = null,
+        Func<bool>? stop = null)
     {
-        if (points.Count == 0) return;
+        if (points.Count == 0) return true;
+        if (!(speed > 0f) || !float.IsFinite(speed)) throw new ArgumentOutOfRangeException(nameof(speed), "must be a positive finite speed");
         DownWorld(points[0]);
-        frame();
         var at = points[0];
+        bool Next()
+        {
+            frame();
+            if (stop?.Invoke() != true) return true;
+            UpWorld(at);
+            frame();
+            return false;
+        }
+        if (!Next()) return false;
         float step = speed * frameTime();
         for (int i = 1; i < points.Count; i++)
         {
+            var from = at;
             var to = points[i];
-            while (Vector2.Distance(at, to) > step)
+            float length = Vector2.Distance(from, to);
+            var dir = length > 0f ? (to - from) / length : Vector2.Zero;
+            long frames = FramesFor(length, step);
+            // Whole steps from the leg's start, counted (the last frame lands on the corner): never by adding small
+            // steps to a position, which stops moving once the position dwarfs the step.
+            for (long k = 1; k <= frames; k++)
             {
-                at += Vector2.Normalize(to - at) * step;
+                at = k == frames ? to : from + dir * (float)(k * (double)step);
                 MoveWorld(at);
-                frame();
+                if (!Next()) return false;
             }
-            at = to;
-            MoveWorld(at);
-            frame();
             onCorner?.Invoke(i);
         }
-        if (points.Count > 1)
-            for (float t = 0; t < hold; t += frameTime()) frame();
+        if (points.Count > 1 && hold > 0f)
+        {
+            // The rest is counted the way the clock would add it up, but never beyond its whole-frame count.
+            long most = FramesFor(hold, frameTime()) + 1, n = 0;
+            for (float t = 0; t < hold && n < most; t += frameTime(), n++)
+                if (!Next()) return false;
+        }
         if (lift) { UpWorld(at); frame(); }
+        return true;
+    }
+
+    /// <summary>Frames a distance takes at a step per frame: at least one, counted in whole frames.</summary>
+    public static long FramesFor(float distance, float step)
+    {
+        if (!(distance > 0f) || !(step > 0f)) return 1;
+        double n = Math.Ceiling(distance / (double)step - 1e-6);
+        return n < 1 ? 1 : n > long.MaxValue / 2 ? long.MaxValue / 2 : (long)n;
     }
 }

@@ -25,8 +25,7 @@ public static class ActorLevelObjects
     static LevelObjectBuilder ParseHive(LevelObject e)
     {
         var pos = e.Position;
-        int bees = e.Int("bees", 8);
-        if (bees < 0) throw e.Error("bees", "must not be negative");
+        int bees = e.Int("bees", 8, 0, LevelLimits.MaxBeesPerHive);
         return level =>
         {
             var go = level.Add("Hive", pos);
@@ -46,7 +45,7 @@ public static class ActorLevelObjects
     }
 
     static (Vector2 pos, float rot, Vector2 size) Area(LevelObject e) =>
-        (e.Position, e.Rotation, new Vector2(e.Positive("width"), e.Positive("height")));
+        (e.Position, e.Rotation, new Vector2(e.Size("width"), e.Size("height")));
 
     static GameObject Hazard(LevelBuild level, string name, string tag, string sprite, Vector2 pos, float rot, Vector2 size, Vector2 collider)
     {
@@ -116,7 +115,7 @@ public static class ActorLevelObjects
     static LevelObjectBuilder ParseBoulder(LevelObject e)
     {
         var pos = e.Position;
-        float radius = e.Positive("radius");
+        float radius = e.Size("radius");
         float mass = e.Positive("mass");
         bool held = e.Bool("held", true);
         string look = e.Choice("look", "rock", Looks);

@@ -10,6 +10,11 @@ public sealed record LevelAttemptOptions
     public IReadOnlyList<KeyValuePair<string, string>> Prefs { get; init; } = Array.Empty<KeyValuePair<string, string>>();
     /// <summary>Seconds after the release before the attempt counts as undecided.</summary>
     public float Timeout { get; init; } = 30f;
+    /// <summary>
+    /// Game seconds from the level's load, drawing included, after which the attempt stops as undecided however
+    /// long its stroke is: the bound that keeps any stroke from running for ever.
+    /// </summary>
+    public float TimeLimit { get; init; } = LevelAttempt.DefaultTimeLimit;
     public float Speed { get; init; } = StrokeFile.DefaultSpeed;
     public IPrefsStore? Store { get; init; }
 }
@@ -26,6 +31,8 @@ public sealed record LevelAttemptResult(
 /// </summary>
 public static class LevelAttempt
 {
+    public const float DefaultTimeLimit = 60f;
+
     public static LevelAttemptResult Run(LevelAttemptOptions o)
     {
         if (o.Level < 1) throw new ArgumentOutOfRangeException(nameof(o), "the level number starts at 1");
@@ -39,6 +46,8 @@ public static class LevelAttempt
         foreach (var (k, v) in o.Prefs) PlayerPrefs.SetFromText(k, v);
 
         host.LoadScene(LevelScene.Name);
+        float loaded = Time.time;
+        bool OutOfTime() => Time.time - loaded >= o.TimeLimit;
         host.Frame();
         var gc = MyGameController.instance ?? throw new InvalidOperationException("the level scene has no game controller");
         var drawing = FindObjectOfType<DrawingManager>();
@@ -53,10 +62,10 @@ public static class LevelAttempt
         };
         float speed = stroke?.Speed ?? o.Speed;
         float hold = stroke?.Hold ?? StrokeFile.DefaultHold;
-        Draw(host, points, speed, hold, watch);
+        Draw(host, points, speed, hold, watch, OutOfTime);
         float released = Time.time;
 
-        while (watch.Result is null && Time.time - released < o.Timeout)
+        while (watch.Result is null && Time.time - released < o.Timeout && !OutOfTime())
         {
             host.Frame();
             watch.Observe();
@@ -110,9 +119,13 @@ public static class LevelAttempt
         throw new InvalidOperationException("no free spot to tap on the start overlay");
     }
 
-    /// <summary>Finger down on the first point, one frame at a time along the points at <paramref name="speed"/>, a rest, then up.</summary>
-    public static void Draw(HeadlessHost host, IReadOnlyList<Vector2> points, float speed, float hold, AttemptWatch? watch = null) =>
-        new PointerScript(host.Input, () => Step(host, watch), () => host.FrameTime).Drag(points, speed, hold);
+    /// <summary>
+    /// Finger down on the first point, one frame at a time along the points at <paramref name="speed"/>, a rest, then up;
+    /// lifted early once <paramref name="stop"/> holds. False when it was stopped.
+    /// </summary>
+    public static bool Draw(HeadlessHost host, IReadOnlyList<Vector2> points, float speed, float hold, AttemptWatch? watch = null,
+        Func<bool>? stop = null) =>
+        new PointerScript(host.Input, () => Step(host, watch), () => host.FrameTime).Drag(points, speed, hold, stop: stop);
 
     static void Step(HeadlessHost host, AttemptWatch? watch)
     {

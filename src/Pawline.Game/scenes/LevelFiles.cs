@@ -46,7 +46,10 @@ public static class LevelFiles
     {
         string text;
         try { text = File.ReadAllText(path); }
-        catch (IOException ex) { throw new LevelFormatException(path, "(file)", "cannot be read: " + ex.Message); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(path, "(file)", "cannot be read: " + ex.Message);
+        }
         return Parse(text, path);
     }
 

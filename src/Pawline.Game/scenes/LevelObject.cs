@@ -31,8 +31,10 @@ public sealed class LevelObject
 
     void Note(string field, LevelFieldKind kind, object? defaultValue, string[]? choices = null) => Observer?.Invoke(field, kind, defaultValue, choices);
 
-    public LevelFormatException Error(string field, string problem) =>
-        new(File, field.Length == 0 ? Where : Where.Length == 0 ? field : Where + "." + field, problem);
+    public LevelFormatException Error(string field, string problem) => new(File, FieldPath(field), problem);
+
+    string FieldPath(string field) =>
+        field.Length == 0 ? (Where.Length == 0 ? "(root)" : Where) : Where.Length == 0 ? field : Where + "." + field;
 
     public bool Has(string field) => element.TryGetProperty(field, out _);
 
@@ -54,12 +56,30 @@ public sealed class LevelObject
         return Get(field) is { } v ? Number(v, field) : defaultValue;
     }
 
-    /// <summary>A number that must be greater than 0.</summary>
+    /// <summary>A number that must be greater than 0 (and at least <see cref="LevelLimits.MinPositive"/>).</summary>
     public float Positive(string field)
     {
         Note(field, LevelFieldKind.Positive, null);
         float f = Float(field);
-        return f > 0f ? f : throw Error(field, $"must be greater than 0 (got {f.ToString(CultureInfo.InvariantCulture)})");
+        if (f <= 0f) throw Error(field, $"must be greater than 0 (got {Shown(f)})");
+        return f >= LevelLimits.MinPositive ? f : throw Error(field, $"must be at least {Shown(LevelLimits.MinPositive)} (got {Shown(f)})");
+    }
+
+    /// <summary>A width, height or radius: from <see cref="LevelLimits.MinSize"/> to <see cref="LevelLimits.MaxSize"/>.</summary>
+    public float Size(string field)
+    {
+        Note(field, LevelFieldKind.Positive, null);
+        float f = Float(field);
+        if (f <= 0f) throw Error(field, $"must be greater than 0 (got {Shown(f)})");
+        return f is >= LevelLimits.MinSize and <= LevelLimits.MaxSize ? f
+            : throw Error(field, $"must be from {Shown(LevelLimits.MinSize)} to {Shown(LevelLimits.MaxSize)} (got {Shown(f)})");
+    }
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int Int(string field, int defaultValue, int min, int max)
+    {
+        int i = Int(field, defaultValue);
+        return i >= min && i <= max ? i : throw Error(field, $"must be from {min} to {max} (got {i})");
     }
 
     public int Int(string field, int defaultValue)
@@ -101,8 +121,18 @@ public sealed class LevelObject
         return Array.IndexOf(allowed, s) >= 0 ? s : throw Error(field, $"'{s}' is not one of {string.Join(", ", allowed)}");
     }
 
-    /// <summary>The object's position: fields "x" and "y", both required.</summary>
-    public Vector2 Position => new(Float("x"), Float("y"));
+    /// <summary>The object's position: fields "x" and "y", both required, inside the world box.</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            float x = Float("x"), y = Float("y");
+            const float box = LevelLimits.WorldHalfSize;
+            if (MathF.Abs(x) > box) throw Error("x", $"{Shown(x)} is outside the world box (±{Shown(box)})");
+            if (MathF.Abs(y) > box) throw Error("y", $"{Shown(y)} is outside the world box (±{Shown(box)})");
+            return new Vector2(x, y);
+        }
+    }
 
     /// <summary>Rotation in degrees about z, default 0.</summary>
     public float Rotation => Float("rotation", 0f);
@@ -113,6 +143,28 @@ public sealed class LevelObject
         Note(field, LevelFieldKind.Points, minCount);
         if (Get(field) is not { } v) throw Error(field, $"missing (a list of at least {minCount} [x, y] points is required)");
         return ReadPoints(v, field, minCount, Error);
+    }
+
+    /// <summary>Points the simulated finger passes through: each inside the camera's view, give or take the margin.</summary>
+    public Vector2[] PointsInView(string field, int minCount)
+    {
+        var pts = Points(field, minCount);
+        CheckInView(pts, field, Error);
+        return pts;
+    }
+
+    internal static void CheckInView(Vector2[] pts, string field, Func<string, string, LevelFormatException> error)
+    {
+        for (int i = 0; i < pts.Length; i++)
+            if (!LevelLimits.InView(pts[i]))
+                throw error($"{field}[{i}]", $"({Shown(pts[i].X)}, {Shown(pts[i].Y)}) is outside the view " +
+                    $"(x within ±{Shown(LevelLimits.ViewHalfWidth + LevelLimits.ViewMargin)}, y within ±{Shown(LevelLimits.ViewHalfHeight + LevelLimits.ViewMargin)})");
+    }
+
+    /// <summary>Fails when a list holds more than <paramref name="max"/> entries.</summary>
+    public void CheckCount(string field, int count, int max, string what)
+    {
+        if (count > max) throw Error(field, $"{count} {what} (at most {max})");
     }
 
     /// <summary>A nested object of this one.</summary>
@@ -146,8 +198,11 @@ public sealed class LevelObject
     {
         if (v.ValueKind != JsonValueKind.Number) throw Error(field, "expected a number");
         float f = v.GetSingle();
-        return float.IsFinite(f) ? f : throw Error(field, "expected a finite number");
+        if (!float.IsFinite(f)) throw Error(field, "expected a finite number");
+        return MathF.Abs(f) <= LevelLimits.MaxNumber ? f : throw Error(field, $"{Shown(f)} is too large (at most ±{Shown(LevelLimits.MaxNumber)})");
     }
+
+    static string Shown(float f) => f.ToString(CultureInfo.InvariantCulture);
 
     string Str(JsonElement v, string field) => v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Error(field, "expected a text");
 
@@ -163,6 +218,9 @@ public sealed class LevelObject
                 throw error($"{field}[{i}]", "expected a point [x, y]");
             var p = new Vector2(e[0].GetSingle(), e[1].GetSingle());
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) throw error($"{field}[{i}]", "expected finite numbers");
+            if (MathF.Abs(p.X) > LevelLimits.MaxNumber || MathF.Abs(p.Y) > LevelLimits.MaxNumber)
+                throw error($"{field}[{i}]", $"too large (at most ±{Shown(LevelLimits.MaxNumber)})");
+            if (i >= LevelLimits.MaxPoints) throw error(field, $"more than {LevelLimits.MaxPoints} points");
             pts.Add(p);
             i++;
         }

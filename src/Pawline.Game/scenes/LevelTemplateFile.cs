@@ -27,17 +27,22 @@ public sealed class LevelTemplateFile
         var top = new LevelObject(root, file, "");
         string title = top.String("title", "");
         var hint = top.Child("hint") ?? throw top.Error("hint", "missing (every level has a hint line)");
-        var points = hint.Points("points", 2);
+        var points = hint.PointsInView("points", 2);
         float drawingTime = hint.Float("drawingTime", 5f);
-        if (drawingTime <= 0f) throw hint.Error("drawingTime", "must be greater than 0");
+        if (drawingTime <= 0f || drawingTime > LevelLimits.MaxDrawingTime)
+            throw hint.Error("drawingTime", $"must be greater than 0 and at most {LevelLimits.MaxDrawingTime}");
         hint.CheckAllRead();
 
         var entries = top.List("objects");
+        top.CheckCount("objects", entries.Count, LevelLimits.MaxObjects, "objects");
         var builders = new List<LevelObjectBuilder>(entries.Count);
+        var perType = new Dictionary<string, int>(StringComparer.Ordinal);
         bool anyDog = false;
         foreach (var e in entries)
         {
             string type = e.Type;
+            int n = perType[type] = perType.GetValueOrDefault(type) + 1;
+            if (n > LevelLimits.MaxOfType(type)) throw e.Error("type", $"more than {LevelLimits.MaxOfType(type)} objects of type '{type}'");
             var parser = LevelObjectTypes.Find(type)
                 ?? throw e.Error("type", $"unknown object type '{type}' (known: {string.Join(", ", LevelObjectTypes.Names.Order())})");
             builders.Add(parser(e));

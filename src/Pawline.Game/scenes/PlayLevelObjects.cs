@@ -62,7 +62,7 @@ internal static class PlayLevelObjects
     {
         var pos = e.Position;
         float rot = e.Rotation;
-        var size = new Vector2(e.Positive("width"), e.Positive("height"));
+        var size = new Vector2(e.Size("width"), e.Size("height"));
         var (material, target) = Surface(e);
         string name = e.String("name", "box");
         return level =>
@@ -78,7 +78,7 @@ internal static class PlayLevelObjects
     static LevelObjectBuilder ParseCircle(LevelObject e)
     {
         var pos = e.Position;
-        float radius = e.Positive("radius");
+        float radius = e.Size("radius");
         var (material, target) = Surface(e);
         string name = e.String("name", "circle");
         return level =>
@@ -96,6 +96,8 @@ internal static class PlayLevelObjects
         var pos = e.Position;
         float rot = e.Rotation;
         var pts = e.Points("points", 3);
+        for (int i = 0; i < pts.Length; i++)
+            if (pts[i].Length() > LevelLimits.MaxSize) throw e.Error($"points[{i}]", $"further than {LevelLimits.MaxSize} from the object's x, y");
         if (!Polygons.IsSimple(pts)) throw e.Error("points", "the outline crosses itself or has no area");
         var (material, target) = Surface(e);
         string name = e.String("name", "polygon");
@@ -139,8 +141,9 @@ internal static class PlayLevelObjects
         float rot = e.Rotation;
         string kind = e.Choice("kind", "hand", GuideKinds);
         float delay = e.Float("delay", 0.5f);
-        if (delay < 0f) throw e.Error("delay", "must not be negative");
+        if (delay is < 0f or > 60f) throw e.Error("delay", "must be from 0 to 60");
         float scale = e.Float("scale", 1f);
+        if (scale is < 0.1f or > 10f) throw e.Error("scale", "must be from 0.1 to 10");
         return level =>
         {
             var go = level.Add("Guide", pos, rot);

@@ -44,12 +44,14 @@ public sealed partial class ServiceSettings
         {
             var r = new Reader(file);
             var root = r.Object(doc.RootElement, "(root)");
-            return new ServiceSettings
+            var settings = new ServiceSettings
             {
                 ads = r.Has(root, "ads", out var a) ? ReadAds(r, r.Object(a, "ads")) : new(),
                 analytics = r.Has(root, "analytics", out var an) ? ReadAnalytics(r, r.Object(an, "analytics")) : new(),
                 remoteConfig = r.Has(root, "remoteConfig", out var rc) ? ReadRemote(r, r.Object(rc, "remoteConfig")) : new(),
             };
+            r.CheckAllRead();
+            return settings;
         }
     }
 
@@ -110,22 +112,48 @@ public sealed partial class ServiceSettings
         var d = new RemoteConfigSettings();
         return new RemoteConfigSettings
         {
-            file = r.Has(e, "file", out var f) ? r.Text(f, "remoteConfig.file") : d.file,
+            file = r.Has(e, "file", out var f) ? r.FileName(f, "remoteConfig.file") : d.file,
             fetchSeconds = r.Has(e, "fetchSeconds", out var s) ? r.Number(s, "remoteConfig.fetchSeconds", 0, 600) : d.fetchSeconds,
         };
     }
 
-    /// <summary>Typed reads that fail with the field's path.</summary>
+    /// <summary>Typed reads that fail with the field's path; every field of every object read must be one it asked for.</summary>
     sealed class Reader(string file)
     {
+        // The objects met so far, where they stand, and the fields asked of each: whatever else they hold is unknown.
+        readonly List<(JsonElement obj, string at, HashSet<string> asked)> objects = new();
+
         public SettingsFileException Fail(string field, string problem) => new(file, field, problem);
 
         static string Shown(JsonElement e) => e.ValueKind == JsonValueKind.String ? $"\"{e.GetString()}\"" : e.GetRawText();
 
-        public JsonElement Object(JsonElement e, string field) =>
-            e.ValueKind == JsonValueKind.Object ? e : throw Fail(field, "expected an object, got " + Shown(e));
+        public JsonElement Object(JsonElement e, string field)
+        {
+            if (e.ValueKind != JsonValueKind.Object) throw Fail(field, "expected an object, got " + Shown(e));
+            if (Asked(e) is null) objects.Add((e, field, new HashSet<string>(StringComparer.Ordinal)));
+            return e;
+        }
 
-        public bool Has(JsonElement obj, string name, out JsonElement value) => obj.TryGetProperty(name, out value);
+        public bool Has(JsonElement obj, string name, out JsonElement value)
+        {
+            Asked(obj)?.Add(name);
+            return obj.TryGetProperty(name, out value);
+        }
+
+        HashSet<string>? Asked(JsonElement obj)
+        {
+            foreach (var (o, _, asked) in objects)
+                if (o.Equals(obj)) return asked;
+            return null;
+        }
+
+        /// <summary>Fails on the first field, in file order, that no read asked for (a misspelt name is not a default).</summary>
+        public void CheckAllRead()
+        {
+            foreach (var (o, at, asked) in objects)
+                foreach (var p in o.EnumerateObject())
+                    if (!asked.Contains(p.Name)) throw Fail(at == "(root)" ? p.Name : at + "." + p.Name, "unknown field");
+        }
 
         public double Number(JsonElement e, string field, double min, double max)
         {
@@ -145,10 +173,15 @@ public sealed partial class ServiceSettings
         public string Text(JsonElement e, string field) =>
             e.ValueKind == JsonValueKind.String ? e.GetString()! : throw Fail(field, "expected text, got " + Shown(e));
 
+        /// <summary>A plain file name inside its folder (no folder part, no "..", not absolute), none of the data folder's own files.</summary>
         public string FileName(JsonElement e, string field)
         {
             var name = Text(e, field);
-            if (name.Length == 0 || name != Path.GetFileName(name)) throw Fail(field, $"expected a plain file name, got \"{name}\"");
+            if (name.Length == 0 || name is "." or ".." || name != Path.GetFileName(name) || name.Contains('/') || name.Contains('\\')
+                || Path.IsPathRooted(name) || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+                throw Fail(field, $"expected a plain file name, got \"{name}\"");
+            if (Pawline.Engine.DataFiles.IsReserved(name))
+                throw Fail(field, $"\"{name}\" is one of the data folder's own files (the preference store, the log, the lock)");
             return name;
         }
 

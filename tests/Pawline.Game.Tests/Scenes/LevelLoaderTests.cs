@@ -129,6 +129,6 @@ public class LevelLoaderTests
         File.WriteAllText(full, "[[0, 1]]");
         Assert.Equal(StrokeFile.DefaultSpeed, StrokeFile.Read(full).Speed);
         File.WriteAllText(full, "{ \"speed\": 0, \"points\": [[0, 1]] }");
-        Assert.Equal($"{full}: speed: must be greater than 0", Assert.Throws<LevelFormatException>(() => StrokeFile.Read(full)).Message);
+        Assert.Equal($"{full}: speed: must be from 0.5 to 100 world units a second", Assert.Throws<LevelFormatException>(() => StrokeFile.Read(full)).Message);
     }
 }

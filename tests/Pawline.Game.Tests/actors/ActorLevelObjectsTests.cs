@@ -67,7 +67,7 @@ public class ActorLevelObjectsTests
     }
 
     [Theory]
-    [InlineData("{ \"type\": \"hive\", \"x\": 0, \"y\": 4, \"bees\": -1 }", "objects[1].bees: must not be negative")]
+    [InlineData("{ \"type\": \"hive\", \"x\": 0, \"y\": 4, \"bees\": -1 }", "objects[1].bees: must be from 0 to 40 (got -1)")]
     [InlineData("{ \"type\": \"hive\", \"x\": 0, \"y\": 4, \"bees\": 2.5 }", "objects[1].bees: expected a whole number")]
     [InlineData("{ \"type\": \"crate\", \"x\": 0, \"y\": 4, \"width\": 1, \"height\": 1 }", "objects[1].mass: missing")]
     [InlineData("{ \"type\": \"boulder\", \"x\": 0, \"y\": 4, \"radius\": 1, \"mass\": 1, \"look\": \"egg\" }", "objects[1].look: 'egg' is not one of")]

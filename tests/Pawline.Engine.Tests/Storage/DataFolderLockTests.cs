@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Pawline.Engine.Tests.Storage;
+
+/// <summary>One process per data folder, and a killed holder never leaves the folder locked.</summary>
+public class DataFolderLockTests : IDisposable
+{
+    readonly TempFolder dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    [Fact]
+    public void ASecondHolderIsTurnedAwayUntilTheFirstLetsGo()
+    {
+        using (var first = DataFolderLock.Take(dir.Path))
+        {
+            Assert.Null(DataFolderLock.TryTake(dir.Path));
+            var e = Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Take(dir.Path));
+            Assert.Contains(Path.GetFullPath(dir.Path), e.Message);
+        }
+        using var second = DataFolderLock.Take(dir.Path);
+    }
+
+    [Fact]
+    public void AKilledHolderReleasesTheFolder()
+    {
+        var psi = Child.Start(asUnprivileged: false, "lock", dir.Path);
+        using var p = Process.Start(psi)!;
+        try
+        {
+            Assert.Equal("locked;", p.StandardOutput.ReadLine());
+            Assert.Null(DataFolderLock.TryTake(dir.Path));
+        }
+        finally
+        {
+            p.Kill(); // SIGKILL: no chance to clean up
+            p.WaitForExit();
+        }
+        using var after = DataFolderLock.TryTake(dir.Path);
+        Assert.NotNull(after);
+    }
+}
