@@ -1,27 +1,19 @@
-using System.Diagnostics;
-
 namespace Pawline.Bench;
 
-/// <summary>Wall seconds of `pawline levels check --seeds 20` over every level, on this machine's cores.</summary>
+/// <summary>
+/// Wall seconds of `pawline levels check --seeds 20` over every level with the difficulty measure, on this machine's
+/// cores (median of three after a warm-up run).
+/// </summary>
 public sealed class LevelsCheckWallBenchmark : IBenchmark
 {
     public string Name => "levels.check.seeds20";
     public string Unit => "s";
-    public double Limit => 120;
+    public double Limit => 90;
     public bool LowerIsBetter => true;
 
     public double Run()
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "pawline.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { dll, "levels", "check", "--seeds", "20" }) psi.ArgumentList.Add(a);
-        long start = Stopwatch.GetTimestamp();
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start pawline");
-        var err = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        if (p.ExitCode != 0) throw new InvalidOperationException($"levels check failed (exit {p.ExitCode}): {output.Split('\n').LastOrDefault(l => l.Length > 0)} {err.Result}");
-        return seconds;
+        using var data = new TempDir();
+        return PawlineRun.CheckSeconds(3, "--seeds", "20", "--data-dir", data.Path);
     }
 }

@@ -21,6 +21,13 @@ internal sealed class CliOptions
     public readonly Option<bool> NewLevel = new("--new") { Description = "Start a new level with the next free number." };
     public readonly Option<string?> Watch = new("--watch") { Description = "Open an attempt recording and watch it.", HelpName = "FILE" };
     public readonly Option<string?> Replay = new("--replay") { Description = "Replay an attempt recording.", HelpName = "FILE" };
+    public readonly Option<int?> CheckLevel = new("--level") { Description = "Check only this level.", HelpName = "N", CustomParser = r => WholeNumber(r, "--level") };
+    public readonly Option<LevelRange?> CheckLevels = new("--levels") { Description = "Check only the levels from A to B.", HelpName = "A-B", CustomParser = Range };
+    public readonly Option<bool> NoDifficulty = new("--no-difficulty") { Description = "Skip the difficulty measure and its rules." };
+    public readonly Option<int> Samples = new("--samples") { Description = "Sampled strokes per level for the openness.", HelpName = "N", DefaultValueFactory = _ => Levels.DifficultyMeasure.Settings.DefaultSamples, CustomParser = r => WholeNumber(r, "--samples") ?? 0 };
+    public readonly Option<string?> Markdown = new("--markdown") { Description = "Write the table of levels (for docs/levels.md) to this file.", HelpName = "FILE" };
+    public readonly Option<string?> SolveOut = new("--out") { Description = "Stroke file to write the winning stroke to.", HelpName = "FILE" };
+    public readonly Option<double> Budget = new("--budget") { Description = "Seconds to search for.", HelpName = "SECONDS", DefaultValueFactory = _ => 60, CustomParser = r => Seconds(r, "--budget") };
     public readonly Option<string?> RenderOut = new("--out") { Description = "Folder for the pictures.", HelpName = "DIR", DefaultValueFactory = _ => "level-renders" };
     public readonly Option<string?> SmokeOut = new("--out") { Description = "Folder for the screenshots.", HelpName = "DIR", DefaultValueFactory = _ => "smoke-out" };
 
@@ -32,6 +39,15 @@ internal sealed class CliOptions
         EditLevel.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be at least 1");
+        });
+        AtLeast(Samples, 1);
+        CheckLevel.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be at least 1");
+        });
+        Budget.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double>() <= 0) r.AddError("--budget must be more than 0 seconds");
         });
         NotEmpty(DataDir);
         NotEmpty(LevelsDir);
@@ -58,6 +74,30 @@ internal sealed class CliOptions
         var text = r.Tokens[0].Value;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
         r.AddError($"{option}: '{text}' is not a whole number");
+        return null;
+    }
+
+    static double Seconds(ArgumentResult r, string option)
+    {
+        if (r.Tokens.Count == 0) return 0;
+        var text = r.Tokens[0].Value;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
+        r.AddError($"{option}: '{text}' is not a number of seconds");
+        return 0;
+    }
+
+    /// <summary>"A-B" with 1 ≤ A ≤ B, or one number N for N-N.</summary>
+    static LevelRange? Range(ArgumentResult r)
+    {
+        if (r.Tokens.Count == 0) return null;
+        var text = r.Tokens[0].Value;
+        var bits = text.Split('-');
+        if (bits.Length is 1 or 2
+            && int.TryParse(bits[0], NumberStyles.None, CultureInfo.InvariantCulture, out int a)
+            && int.TryParse(bits[^1], NumberStyles.None, CultureInfo.InvariantCulture, out int b)
+            && a >= 1 && b >= a)
+            return new LevelRange(a, b);
+        r.AddError($"--levels: '{text}' is not a range A-B of level numbers (1 ≤ A ≤ B)");
         return null;
     }
 

@@ -59,17 +59,22 @@ public static class PawlineCli
         root.Subcommands.Add(sim);
 
         var levels = new Command("levels", "Check or render the level templates.");
-        var check = new Command("check", "Validate every level and play it with its hint line and with no line.") { o.Seeds, o.Json };
+        var check = new Command("check", "Validate every level and play it with its hint line and with no line.") { o.Seeds, o.Json, o.CheckLevel, o.CheckLevels, o.NoDifficulty, o.Samples, o.Markdown };
         check.SetAction(r => Guard(() => LevelsCheckCommand.Run(Common(r),
-            new LevelsCheckCommand.Options(r.GetValue(o.Seeds), r.GetValue(o.Json))), stderr));
+            new LevelsCheckCommand.Options(r.GetValue(o.Seeds), r.GetValue(o.Json), Only(r.GetValue(o.CheckLevel), r.GetValue(o.CheckLevels)),
+                !r.GetValue(o.NoDifficulty), r.GetValue(o.Samples), r.GetValue(o.Markdown))), stderr));
         var render = new Command("render", "Render a picture of every level with its hint line, and a contact sheet.") { o.RenderOut };
         render.SetAction(r => Guard(() => LevelsRenderCommand.Run(Common(r),
             new LevelsRenderCommand.Options(r.GetValue(o.RenderOut)!)), stderr));
+        var solve = new Command("solve", "Search for a stroke that wins a level and write it as a stroke file.") { o.Level, o.SolveOut, o.Budget };
+        solve.SetAction(r => Guard(() => LevelsSolveCommand.Run(Common(r),
+            new LevelsSolveCommand.Options(r.GetValue(o.Level), r.GetValue(o.SolveOut), r.GetValue(o.Budget))), stderr));
         levels.Subcommands.Add(check);
+        levels.Subcommands.Add(solve);
         levels.Subcommands.Add(render);
         levels.SetAction(_ =>
         {
-            stderr.WriteLine("pawline: levels needs a command: check or render");
+            stderr.WriteLine("pawline: levels needs a command: check, solve or render");
             return ExitUsage;
         });
         root.Subcommands.Add(levels);
@@ -83,6 +88,13 @@ public static class PawlineCli
         smoke.SetAction(r => Guard(() => SmokeCommand.Run(Common(r), new SmokeCommand.Options(r.GetValue(o.SmokeOut)!)), stderr));
         root.Subcommands.Add(smoke);
         return root;
+    }
+
+    /// <summary>The levels `--level N` or `--levels A-B` pick; null for all.</summary>
+    static LevelRange? Only(int? level, LevelRange? range)
+    {
+        if (level is not null && range is not null) throw new UsageException("--level and --levels: give one of them");
+        return level is { } n ? new LevelRange(n, n) : range;
     }
 
     /// <summary>Runs a command; anything it throws becomes one line (the trace goes to the log file).</summary>

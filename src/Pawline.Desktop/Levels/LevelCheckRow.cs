@@ -23,7 +23,20 @@ public sealed class LevelCheckRow
     public double NoLineLossRate => NoLineRuns == 0 ? 0 : NoLineLosses / (double)NoLineRuns;
     public double? MeanLossTime => NoLineLosses == 0 ? null : LossTimeSum / NoLineLosses;
 
-    public bool Ok => Problems.Count == 0 && HintRuns > 0 && HintWinRate >= Bar && NoLineLossRate >= Bar;
+    public bool MeetsBar => HintRuns > 0 && HintWinRate >= Bar && NoLineLossRate >= Bar;
+
+    public bool Ok => Problems.Count == 0 && MeetsBar;
+
+    /// <summary>Everything wrong with the level: its problems, then how it missed the bar.</summary>
+    public IEnumerable<string> Reasons()
+    {
+        foreach (var p in Problems) yield return p;
+        if (MeetsBar || HintRuns == 0) yield break;
+        var misses = new List<string>();
+        if (HintWinRate < Bar) misses.Add($"the hint wins {HintWinRate:0%}" + (HintFailures.Count == 0 ? "" : " (lost to " + string.Join(", ", HintFailures.Select(kv => $"{kv.Key} {kv.Value}")) + ")"));
+        if (NoLineLossRate < Bar) misses.Add($"no line loses {NoLineLossRate:0%}");
+        yield return $"below the bar of {Bar:0%}: " + string.Join(", ", misses);
+    }
 
     public void Add(LevelCheck.Attempt a)
     {

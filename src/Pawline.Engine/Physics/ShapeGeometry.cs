@@ -498,11 +498,29 @@ internal static class ShapeGeometry
         for (int i = 0; i < k; i++)
             if (list.Count == 0 || Vector2.DistanceSquared(list[^1], h[i]) >= Weld * Weld) list.Add(h[i]);
         while (list.Count > 1 && Vector2.DistanceSquared(list[0], list[^1]) < Weld * Weld) list.RemoveAt(list.Count - 1);
+        DropStraightCorners(list);
         if (list.Count < 3) return null;
         if (list.Count > MaxVertices && !reduce) return null;
         while (list.Count > MaxVertices) RemoveLeastArea(list);
         if (SignedArea(list) < MinArea) return null;
         return list.ToArray();
+    }
+
+    // Drops corners within a weld of the line through their neighbours: the physics re-hulls the polygon in its own
+    // arithmetic, and a nearly straight corner can come out on the wrong side there (its gift wrap then fails).
+    static void DropStraightCorners(List<Vector2> hull)
+    {
+        for (int i = 0; hull.Count > 3 && i < hull.Count;)
+        {
+            var a = hull[(i + hull.Count - 1) % hull.Count]; var b = hull[i]; var c = hull[(i + 1) % hull.Count];
+            float chord = Vector2.Distance(a, c);
+            if (chord > 0f && MathF.Abs(Cross(c - a, b - a)) / chord < Weld)
+            {
+                hull.RemoveAt(i);
+                i = Math.Max(0, i - 1);
+            }
+            else i++;
+        }
     }
 
     // Drops the vertex whose removal loses the least area (keeps the hull within the solver's vertex limit).

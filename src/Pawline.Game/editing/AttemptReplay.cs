@@ -48,7 +48,7 @@ public static class AttemptReplay
             var drawing = EngineObject.FindObjectOfType<DrawingManager>();
             int points = drawing?.clone is { } body && body != null ? drawing.newVerticies_.Count : 0;
             var result = new LevelAttemptResult(r.template, gc is null ? 0 : gc.levelIndex + 1, r.seed, watch?.Result ?? "undecided", watch?.Cause,
-                watch?.DecidedAt is { } t && released >= 0 ? t - released : null, points, gc?.CurrentValue ?? 0, watch?.Bees ?? 0,
+                watch?.DecidedAt is { } t && released >= 0 ? t - released : null, points, gc?.MAxValue ?? 0, gc?.CurrentValue ?? 0, watch?.Bees ?? 0,
                 new Dictionary<string, object>());
             bool changed = !File.Exists(r.levelFile) || AttemptRecording.HashOfFile(r.levelFile) != r.levelHash;
             return new ReplayResult(result, changed, result.result == r.result);

@@ -16,13 +16,18 @@ public sealed record LevelAttemptOptions
     /// </summary>
     public float TimeLimit { get; init; } = LevelAttempt.DefaultTimeLimit;
     public float Speed { get; init; } = StrokeFile.DefaultSpeed;
+    /// <summary>A stroke given as points (drawn at <see cref="Speed"/>, resting <see cref="Hold"/>); when set, <see cref="Stroke"/> is not read.</summary>
+    public IReadOnlyList<Vector2>? Points { get; init; }
+    public float Hold { get; init; } = StrokeFile.DefaultHold;
+    /// <summary>The drawing allowance in points in place of the level's own, set before the finger goes down.</summary>
+    public float? Allowance { get; init; }
     public IPrefsStore? Store { get; init; }
 }
 
 /// <summary>The outcome of one attempt; the fields `pawline sim --json` prints.</summary>
 public sealed record LevelAttemptResult(
     int level, int template, int seed, string result, string? cause, float? decidedAt, int points,
-    float allowanceLeft, int bees, IReadOnlyDictionary<string, object> prefs);
+    float allowance, float allowanceLeft, int bees, IReadOnlyDictionary<string, object> prefs);
 
 /// <summary>
 /// Plays one attempt of a level template with no window: boots a headless host, stores what selects the template,
@@ -39,7 +44,8 @@ public static class LevelAttempt
         int count = LevelFiles.Count();
         if (o.Level > count)
             throw new InvalidOperationException($"there is no level template {o.Level}: {count} level file(s) in {LevelFiles.LevelsDirectory}");
-        var stroke = o.Stroke is "hint" or "none" ? null : StrokeFile.Read(o.Stroke);
+        var stroke = o.Points is { } given ? new StrokeFile(given.ToArray(), o.Speed, o.Hold)
+            : o.Stroke is "hint" or "none" ? null : StrokeFile.Read(o.Stroke);
         using var host = new HeadlessHost(o.Seed, o.Store);
         GameSetup.Register();
         SelectTemplate(o.Level);
@@ -52,14 +58,10 @@ public static class LevelAttempt
         var gc = MyGameController.instance ?? throw new InvalidOperationException("the level scene has no game controller");
         var drawing = FindObjectOfType<DrawingManager>();
         int template = gc.levelIndex + 1;
+        if (o.Allowance is { } allowance) gc.MAxValue = gc.CurrentValue = allowance;
 
         var watch = new AttemptWatch(gc);
-        var points = o.Stroke switch
-        {
-            "hint" => HintPath(gc),
-            "none" => new[] { FreeSpot() },
-            _ => stroke!.Points,
-        };
+        var points = stroke?.Points ?? (o.Stroke == "hint" ? HintPath(gc) : new[] { FreeSpot() });
         float speed = stroke?.Speed ?? o.Speed;
         float hold = stroke?.Hold ?? StrokeFile.DefaultHold;
         Draw(host, points, speed, hold, watch, OutOfTime);
@@ -80,7 +82,7 @@ public static class LevelAttempt
             _ => (object)(v.stringValue ?? ""),
         };
         return new LevelAttemptResult(o.Level, template, o.Seed, watch.Result ?? "undecided", watch.Cause,
-            watch.DecidedAt is { } t ? t - released : null, accepted, gc.CurrentValue, watch.Bees, prefs);
+            watch.DecidedAt is { } t ? t - released : null, accepted, gc.MAxValue, gc.CurrentValue, watch.Bees, prefs);
     }
 
     static T? FindObjectOfType<T>() where T : Component => EngineObject.FindObjectOfType<T>();

@@ -7,10 +7,11 @@ public sealed class LevelTemplateFile
 {
     readonly List<LevelObjectBuilder> builders;
 
-    LevelTemplateFile(string file, string title, Vector2[] hintPoints, float drawingTime, List<LevelObjectBuilder> builders)
+    LevelTemplateFile(string file, string title, string idea, Vector2[] hintPoints, float drawingTime, List<LevelObjectBuilder> builders)
     {
         File = file;
         Title = title;
+        Idea = idea;
         HintPoints = hintPoints;
         DrawingTime = drawingTime;
         this.builders = builders;
@@ -18,6 +19,8 @@ public sealed class LevelTemplateFile
 
     public string File { get; }
     public string Title { get; }
+    /// <summary>The one thing the player has to see to solve the level, in a few words; for authors and the level table.</summary>
+    public string Idea { get; }
     /// <summary>The hint line's corners in world units, in drawing order.</summary>
     public Vector2[] HintPoints { get; }
     public float DrawingTime { get; }
@@ -26,6 +29,7 @@ public sealed class LevelTemplateFile
     {
         var top = new LevelObject(root, file, "");
         string title = top.String("title", "");
+        string idea = top.String("idea", "");
         var hint = top.Child("hint") ?? throw top.Error("hint", "missing (every level has a hint line)");
         var points = hint.PointsInView("points", 2);
         float drawingTime = hint.Float("drawingTime", 5f);
@@ -51,7 +55,7 @@ public sealed class LevelTemplateFile
         }
         if (!anyDog) throw top.Error("objects", "a level needs at least one object of type 'dog'");
         top.CheckAllRead();
-        return new LevelTemplateFile(file, title, points, drawingTime, builders);
+        return new LevelTemplateFile(file, title, idea, points, drawingTime, builders);
     }
 
     /// <summary>Creates the template's objects: the root with its components, the hint line, then every object in file order.</summary>

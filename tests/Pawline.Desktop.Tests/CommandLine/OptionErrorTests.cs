@@ -20,9 +20,15 @@ public sealed class OptionErrorTests : IDisposable
         { ["sim", "--level", "2", "--prefs", "NoValue"], "--prefs" },
         { ["levels", "check", "--seeds", "0"], "--seeds" },
         { ["levels", "check", "--seeds", "many"], "--seeds" },
+        { ["levels", "check", "--level", "0"], "--level" },
+        { ["levels", "check", "--levels", "5-3"], "--levels" },
+        { ["levels", "check", "--levels", "a-b"], "--levels" },
+        { ["levels", "check", "--level", "2", "--levels", "1-3"], "--level and --levels" },
         { ["--seed", "x", "smoke"], "--seed" },
         { ["smoke", "--out"], "--out" },
-        { ["levels"], "check or render" },
+        { ["levels"], "check, solve or render" },
+        { ["levels", "solve"], "--level" },
+        { ["levels", "solve", "--level", "1", "--budget", "0"], "--budget" },
     };
 
     [Theory]

@@ -8,8 +8,8 @@ public class LevelCheckTests
     static LevelCheckRow Row(int hintWins, int hintRuns, int noLineLosses, int noLineRuns)
     {
         var row = new LevelCheckRow(3);
-        for (int i = 0; i < hintRuns; i++) row.Add(new LevelCheck.Attempt(3, i, "hint", i < hintWins ? "won" : "lost", i < hintWins ? null : "bee", 10f));
-        for (int i = 0; i < noLineRuns; i++) row.Add(new LevelCheck.Attempt(3, i, "none", i < noLineLosses ? "lost" : "undecided", i < noLineLosses ? "lava" : null, 2f));
+        for (int i = 0; i < hintRuns; i++) row.Add(new LevelCheck.Attempt(1, 3, i, "hint", i < hintWins ? "won" : "lost", i < hintWins ? null : "bee", 10f));
+        for (int i = 0; i < noLineRuns; i++) row.Add(new LevelCheck.Attempt(2, 3, i, "none", i < noLineLosses ? "lost" : "undecided", i < noLineLosses ? "lava" : null, 2f));
         return row;
     }
 
@@ -31,10 +31,18 @@ public class LevelCheckTests
         Assert.False(row.Ok);
     }
 
-    [Fact]
-    public void WorkerJobsAreLevelSeedPairs()
-    {
-        Assert.Equal(new[] { (3, 1), (12, 20) }, LevelCheck.ParseJobs("3:1,12:20"));
-        Assert.Throws<UsageException>(() => LevelCheck.ParseJobs("3-1"));
-    }
+    [Theory]
+    [InlineData(20, 16)]
+    [InlineData(5, 4)]
+    [InlineData(3, 3)]
+    [InlineData(1, 1)]
+    public void A_stroke_wins_at_eighty_percent_of_its_seeds(int seeds, int needed) => Assert.Equal(needed, StrokeJob.WinsNeeded(seeds));
+
+    [Theory]
+    [InlineData(4, 5, 4, 4, true)]    // enough wins: no need to play the fifth seed
+    [InlineData(4, 5, 1, 3, true)]    // two lost: four wins are out of reach
+    [InlineData(4, 5, 2, 3, false)]
+    [InlineData(0, 5, 4, 4, false)]   // a job that plays every seed
+    public void A_job_stops_once_its_outcome_is_decided(int need, int seeds, int wins, int played, bool decided) =>
+        Assert.Equal(decided, StrokeJob.Decided(need, seeds, wins, played));
 }

@@ -139,6 +139,29 @@ public class PolygonTests
     }
 
     [Fact]
+    public void A_piece_with_nearly_straight_corners_is_built_without_them()
+    {
+        // A piece of a drawn line (a short, steep stroke): two of its corners lie within 0.0001 of their neighbours'
+        // chord, and the physics' own hull used to fail on them.
+        Vector2[] piece =
+        {
+            new(1.2721132f, -5.938433f), new(1.4928038f, -6.0558887f), new(1.4979283f, -6.0462604f), new(1.7468808f, -5.5784926f),
+            new(1.7981255f, -5.4822054f), new(1.5774343f, -5.364752f), new(1.3880122f, -5.7206655f),
+        };
+        using var host = new HeadlessHost();
+        var (go, poly) = Holder(Vector2.Zero);
+        go.AddComponent<Rigidbody2D>();
+        poly.SetPath(0, piece);
+        host.Frame();
+        Assert.True(poly.OverlapPoint(new Vector2(1.55f, -5.7f)));
+
+        var hull = ShapeGeometry.Hull(piece)!;
+        Assert.InRange(hull.Length, 4, 5);
+        Assert.DoesNotContain(piece[3], hull);
+        Assert.DoesNotContain(piece[6], hull);
+    }
+
+    [Fact]
     public void Straight_runs_of_a_paired_band_share_pieces()
     {
         using var host = new HeadlessHost();

@@ -35,10 +35,19 @@ public class LevelLoaderTests
     [InlineData("{ " + Hint + ", \"objects\": [ ] }", "Level9.json: objects: a level needs at least one object of type 'dog'")]
     [InlineData("{ " + Hint + ", \"objects\": [ " + Dog + " ], \"lava\": true }", "Level9.json: lava: unknown field")]
     [InlineData("{ " + Hint + ", \"objects\": [ " + Dog + " ", "Level9.json: line 1: not valid JSON")]
+    [InlineData("{ \"idea\": 3, " + Hint + ", \"objects\": [ " + Dog + " ] }", "Level9.json: idea: expected a text")]
     public void A_broken_file_names_the_file_and_the_field(string json, string expected)
     {
         var e = Assert.Throws<LevelFormatException>(() => LevelFiles.Parse(json, "Level9.json"));
         Assert.StartsWith(expected, e.Message);
+    }
+
+    [Fact]
+    public void Title_and_idea_are_optional_texts()
+    {
+        var file = LevelFiles.Parse("{ \"title\": \"Lid\", \"idea\": \"close the gap\", " + Hint + ", \"objects\": [ " + Dog + " ] }", "Level9.json");
+        Assert.Equal(("Lid", "close the gap"), (file.Title, file.Idea));
+        Assert.Equal("", LevelFiles.Parse(Level(Dog), "Level9.json").Idea);
     }
 
     [Fact]
