@@ -207,7 +207,9 @@ public sealed partial class EditorWindow
         y += 20;
         y = FieldRow(input, "hint:drawingTime", "drawing time", Model.Document.DrawingTime.ToString(CultureInfo.InvariantCulture), x, y, w, required: false);
         Button(input, "button:hint", "Draw hint (H)", x, y, 128, () => StartPlay(true));
-        y = Button(input, "button:pen", "Pen (P)", x + 134, y, 90, () => penStart = GetTime()) + 4;
+        Button(input, "button:pen", "Pen (P)", x + 134, y, 90, () => penStart = GetTime());
+        y = Button(input, "button:solve", solver.Running ? "Solving ..." : "Solve (Ctrl+H)", x + 230, y, 130, Solve) + 4;
+        if (solver.Running || solver.Message is not null) y = Wrapped(solver.Message ?? "", x, y, w, 12, Dim) + 2;
 
         DrawLine((int)x, (int)y, (int)(x + w), (int)y, PanelLine);
         y += 8;
@@ -303,7 +305,7 @@ public sealed partial class EditorWindow
         "Ctrl+D: duplicate    Delete: delete    Tab: next object    Escape: deselect",
         "Ctrl+Z: undo    Ctrl+Y or Ctrl+Shift+Z: redo    Ctrl+S: save",
         "side panel: click a field to type a value, Enter keeps it, Escape drops it",
-        "H: draw the hint with the mouse (as in play)    P: the pen draws the hint",
+        "H: draw the hint with the mouse (as in play)    Ctrl+H: hint from levels solve    P: the pen draws it",
         "F5: test play (Escape returns)    F6: save the last attempt's recording",
         "mouse wheel: zoom    middle drag: pan    Home: whole level    F1: this help",
     };

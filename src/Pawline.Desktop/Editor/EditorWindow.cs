@@ -27,6 +27,7 @@ public sealed partial class EditorWindow : IDisposable
     readonly AttemptRecorder recorder;
     readonly List<PaletteIcon> icons;
     readonly ProofRunner proof;
+    readonly HintSolver solver;
     EditorLevel? built;
     int builtVersion = -1, proofVersion = -1, autosavedVersion;
     float sinceChange, sinceAutosave;
@@ -51,6 +52,7 @@ public sealed partial class EditorWindow : IDisposable
         Pawline.Engine.Engine.Current.Loop.SetPaused(true);
         icons = PaletteIcon.ForAll(ObjectSchema.All());
         proof = new ProofRunner(scratch);
+        solver = new HintSolver(scratch);
         recorder = new AttemptRecorder(() => playSeed);
         question = model.HasAutosave();
         autosavedVersion = model.Version;
@@ -95,6 +97,11 @@ public sealed partial class EditorWindow : IDisposable
         SetWindowTitle(Title);
     }
 
+    /// <summary>The number in the level's file name (LevelN.json), 1 for any other name.</summary>
+    public int LevelNumber =>
+        Path.GetFileNameWithoutExtension(Model.Path) is { } n && n.StartsWith("Level", StringComparison.Ordinal)
+        && int.TryParse(n.AsSpan(5), out int v) && v > 0 ? v : 1;
+
     public string Title => $"{Model.FileName}{(Model.Dirty ? " *" : "")} - Pawline level editor";
 
     void Layout()
@@ -118,7 +125,13 @@ public sealed partial class EditorWindow : IDisposable
         if (Model.Version != proofVersion && !Model.InGesture && sinceChange >= ProofDelay)
         {
             proofVersion = Model.Version;
-            if (Model.Document.Problem(Model.Path) is null) proof.Start(Model.Document);
+            if (Model.Document.Problem(Model.Path) is null) proof.Start(Model.Document, LevelNumber);
+        }
+        if (solver.Take() is { } solved)
+        {
+            Model.SetHint(solved);
+            status = "hint from levels solve: " + solver.Message;
+            penStart = GetTime();
         }
         sinceAutosave += dt;
         if (sinceAutosave >= AutosaveEvery && Model.Version != autosavedVersion && !Model.InGesture)
@@ -173,6 +186,7 @@ public sealed partial class EditorWindow : IDisposable
                 case { Key: KeyboardKey.F1 }: help = !help; break;
                 case { Key: KeyboardKey.F5 }: StartPlay(captureHint: false); break;
                 case { Key: KeyboardKey.H, Ctrl: false }: StartPlay(captureHint: true); break;
+                case { Key: KeyboardKey.H, Ctrl: true }: Solve(); break;
                 case { Key: KeyboardKey.P }: penStart = GetTime(); break;
                 case { Key: KeyboardKey.F6 }: SaveRecording(); break;
                 case { Key: KeyboardKey.Home }: Viewport.Reset(); break;
@@ -216,6 +230,16 @@ public sealed partial class EditorWindow : IDisposable
         Pawline.Engine.Engine.Current.Loop.Tick(0f);
         status = captureHint ? "draw the hint line; Escape cancels" : "test play: Escape returns to the editor";
     }
+
+    /// <summary>Asks the solver for a hint; the panel shows how it goes.</summary>
+    public void Solve()
+    {
+        if (solver.Running) return;
+        solver.Start(Model.Document, LevelNumber);
+        status = "levels solve is looking for a winning stroke";
+    }
+
+    public HintSolver Solver => solver;
 
     /// <summary>Plays a recorded attempt in place, frame for frame, on the level text it carries.</summary>
     public void Watch(AttemptRecording recording)
@@ -288,6 +312,7 @@ public sealed partial class EditorWindow : IDisposable
     public void Dispose()
     {
         proof.Dispose();
+        solver.Dispose();
         recorder.Dispose();
         try { Directory.Delete(scratch, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

@@ -32,8 +32,8 @@ public sealed partial class ProofRunner : IDisposable
 
     public Snapshot State { get { lock (gate) return state; } }
 
-    /// <summary>Starts proving this state of the level (the previous run is dropped).</summary>
-    public void Start(LevelDocument doc)
+    /// <summary>Starts proving this state of the level as level <paramref name="number"/> (the previous run is dropped).</summary>
+    public void Start(LevelDocument doc, int number)
     {
         int gen;
         lock (gate)
@@ -44,10 +44,10 @@ public sealed partial class ProofRunner : IDisposable
             state = state with { Phase = Phase.Running, Progress = 0, Error = null, Generation = gen };
         }
         var json = doc.ToJson();
-        Task.Run(() => Run(gen, json));
+        Task.Run(() => Run(gen, json, Math.Max(1, number)));
     }
 
-    void Run(int gen, string json)
+    void Run(int gen, string json, int number)
     {
         var watch = Stopwatch.StartNew();
         try
@@ -55,8 +55,11 @@ public sealed partial class ProofRunner : IDisposable
             // Every run gets its own folder: a dropped run may still be reading the last one.
             var dir = Path.Combine(scratch, "run" + gen);
             Directory.CreateDirectory(dir);
-            File.WriteAllText(Path.Combine(dir, "Level1.json"), json);
-            var psi = SelfCommand.Start("levels", "check", "--levels-dir", dir, "--data-dir", Path.Combine(dir, "data"), "--json");
+            // The level's number matters to the game (the enemy kind) and to the check's rules: the level stands at its
+            // own number, the places before it hold copies so the numbering has no gap, and only it is checked.
+            for (int n = 1; n <= number; n++) File.WriteAllText(Path.Combine(dir, $"Level{n}.json"), json);
+            var psi = SelfCommand.Start("levels", "check", "--levels-dir", dir, "--data-dir", Path.Combine(dir, "data"), "--json",
+                "--level", number.ToString(System.Globalization.CultureInfo.InvariantCulture));
             using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start levels check");
             lock (gate)
             {
@@ -77,7 +80,7 @@ public sealed partial class ProofRunner : IDisposable
                 else if (line.Trim().Length > 0) lastErr = line.Trim();
             }
             p.WaitForExit();
-            var report = ProofReport.Parse(output.Result.Trim() is { Length: > 0 } o && o[0] == '{' ? o : "{}", 1);
+            var report = ProofReport.Parse(output.Result.Trim() is { Length: > 0 } o && o[0] == '{' ? o : "{}", number);
             lock (gate)
             {
                 if (gen != generation) return;
