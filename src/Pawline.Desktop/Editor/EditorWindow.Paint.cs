@@ -303,7 +303,7 @@ public sealed partial class EditorWindow
         "click: select    drag: move    square handle: resize    round handle: rotate",
         "arrow keys: fine move (Shift: bigger steps)    G: grid snapping on/off",
         "Ctrl+D: duplicate    Delete: delete    Tab: next object    Escape: deselect",
-        "Ctrl+Z: undo    Ctrl+Y or Ctrl+Shift+Z: redo    Ctrl+S: save",
+        "Ctrl+Z: undo    Ctrl+Y or Ctrl+Shift+Z: redo    Ctrl+S: save    Ctrl+N: new level (next free number)",
         "side panel: click a field to type a value, Enter keeps it, Escape drops it",
         "H: draw the hint with the mouse (as in play)    Ctrl+H: hint from levels solve    P: the pen draws it",
         "F5: test play (Escape returns)    F6: save the last attempt's recording",

@@ -173,6 +173,7 @@ public sealed partial class EditorWindow : IDisposable
                 case { Key: KeyboardKey.Y, Ctrl: true }:
                 case { Key: KeyboardKey.Z, Ctrl: true, Shift: true }: status = Model.Redo() ? "redone" : "nothing to redo"; break;
                 case { Key: KeyboardKey.S, Ctrl: true }: Save(); break;
+                case { Key: KeyboardKey.N, Ctrl: true }: NewLevel(); break;
                 case { Key: KeyboardKey.D, Ctrl: true }: Model.Duplicate(); break;
                 case { Key: KeyboardKey.Delete }:
                 case { Key: KeyboardKey.Backspace }: Model.Delete(); break;
@@ -201,6 +202,19 @@ public sealed partial class EditorWindow : IDisposable
         int n = Model.Document.Objects.Count;
         if (n == 0) return;
         Model.Selected = ((Model.Selected < 0 ? (direction > 0 ? -1 : 0) : Model.Selected) + direction + n) % n;
+    }
+
+    /// <summary>Switches to a new level with the next free number in the same folder; refused while there is unsaved work.</summary>
+    public void NewLevel()
+    {
+        if (Model.Dirty) { status = "save first (Ctrl+S): a new level takes this one's place in the window"; return; }
+        var dir = Path.GetDirectoryName(Model.Path)!;
+        Model = LevelEditor.Open(Path.Combine(dir, $"Level{LevelEditor.NextFreeNumber(dir)}.json"));
+        builtVersion = proofVersion = -1;
+        autosavedVersion = lastVersion = Model.Version;
+        editingField = null;
+        fieldError = null;
+        status = "new level " + Model.FileName;
     }
 
     public void Save()

@@ -1,17 +1,26 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace Pawline.Desktop.Editor;
 
-/// <summary>This same program as a child process (run straight or through `dotnet pawline.dll`), its output read by the caller.</summary>
+/// <summary>
+/// This same program as a child process, its output read by the caller: run as it was started (straight or through
+/// `dotnet pawline.dll`), or through the dotnet host when another program (a test runner, a benchmark) loaded it.
+/// </summary>
 public static class SelfCommand
 {
     public static ProcessStartInfo Start(params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this program's path");
-        psi.FileName = self;
-        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            psi.ArgumentList.Add(typeof(SelfCommand).Assembly.Location);
+        var dll = typeof(SelfCommand).Assembly.Location;
+        bool throughHost = Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
+        if (Assembly.GetEntryAssembly() == typeof(SelfCommand).Assembly && !throughHost) psi.FileName = self;
+        else
+        {
+            psi.FileName = throughHost ? self : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+            psi.ArgumentList.Add(dll);
+        }
         foreach (var a in args) psi.ArgumentList.Add(a);
         return psi;
     }

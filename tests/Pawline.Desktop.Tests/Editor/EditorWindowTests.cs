@@ -62,6 +62,18 @@ public sealed class EditorWindowTests : IClassFixture<EditorWindowFixture>
         Assert.Equal(2.0, (double)editor.Model.SelectedObject!["radius"]!, 6);
         driver.Key(KeyboardKey.Delete);
         Assert.Equal(2, editor.Model.Document.Objects.Count);
+
+        // A new level waits for the save, then takes the next free number.
+        driver.Key(KeyboardKey.Tab);
+        driver.Key(KeyboardKey.Up);
+        Assert.True(editor.Model.Dirty);
+        driver.Key(KeyboardKey.N, ctrl: true);
+        Assert.Equal("Level1.json", editor.Model.FileName);
+        driver.Key(KeyboardKey.S, ctrl: true);
+        driver.Key(KeyboardKey.N, ctrl: true);
+        Assert.Equal("Level2.json", editor.Model.FileName);
+        Assert.Empty(editor.Model.Document.Objects);
+        Assert.Contains("Level2.json *", editor.Title);
     }
 
     [WindowFact]
