@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Pawline.Desktop.CommandLine;
 using Pawline.Desktop.Editor;
 using Pawline.Desktop.Host;
 using Pawline.Engine;
@@ -18,6 +19,7 @@ public static class EditorBench
 {
     static GameWindow? window;
     static string? temp;
+    static GameSession? session;
 
     public static GameWindow Window
     {
@@ -25,13 +27,13 @@ public static class EditorBench
         {
             if (window is not null) return window;
             if (!DisplayCheck.HasDisplay()) throw new InvalidOperationException("no display: run the editor benchmarks under xvfb-run");
-            new HeadlessHost(seed: 3);
-            Application.contentPath = LevelBench.Content;
-            Application.levelsPath = Path.Combine(LevelBench.Content, "levels");
-            LevelFiles.Directory = null;
-            GameSetup.Register();
             temp = Path.Combine(Path.GetTempPath(), $"pawline-bench-editor-{Environment.ProcessId}");
             Directory.CreateDirectory(temp);
+            // A game session as `edit` starts one: log, preferences, the outside services, the scenes.
+            session = GameSession.Start(new CommonSettings(Path.Combine(temp, "data"), Path.Combine(LevelBench.Content, "levels"), 3, false,
+                TextWriter.Null, TextWriter.Null), null);
+            Application.contentPath = LevelBench.Content;
+            LevelFiles.Directory = null;
             window = GameWindow.Open(EditorWindow.DefaultWidth, EditorWindow.DefaultHeight, hidden: true);
             AudioSystem.Backend = new NullAudioBackend();
             return window;

@@ -22,8 +22,8 @@ public sealed partial class EditorWindow
         Hotspots.Clear();
         BeginDrawing();
         ClearBackground(new RColor(28, 30, 38, 255));
+        picture.Draw(window.Renderer, Viewport, builtVersion);
         Viewport.Apply();
-        window.Renderer.Render(Viewport.Rect, clearWindow: false);
         BeginScissorMode(Viewport.Rect.X, Viewport.Rect.Y, Viewport.Rect.Width, Viewport.Rect.Height);
         DrawLevelMarks();
         EndScissorMode();
@@ -135,8 +135,30 @@ public sealed partial class EditorWindow
 
     // ---- palette
 
+    readonly List<(PaletteIcon icon, Rectangle cell)> iconCells = new();
+    RenderTexture2D iconSheet;
+    int iconSheetHeight = -1;
+
+    /// <summary>The palette's pictures, painted once into a texture (they never change) and drawn over the cells.</summary>
+    void DrawIcons()
+    {
+        int h = GetScreenHeight();
+        if (iconSheetHeight != h)
+        {
+            if (iconSheetHeight >= 0) UnloadRenderTexture(iconSheet);
+            iconSheet = LoadRenderTexture(PaletteWidth, h);
+            iconSheetHeight = h;
+            BeginTextureMode(iconSheet);
+            ClearBackground(new RColor(0, 0, 0, 0));
+            foreach (var (icon, cell) in iconCells) icon.Draw(window.Art, cell);
+            EndTextureMode();
+        }
+        DrawTextureRec(iconSheet.Texture, new Rectangle(0, 0, PaletteWidth, -h), Vector2.Zero, Color.White);
+    }
+
     void DrawPalette(EditorInput input)
     {
+        iconCells.Clear();
         DrawRectangle(0, 0, PaletteWidth, GetScreenHeight(), PanelBack);
         Text("OBJECTS", new Vector2(10, 8), 15, Dim);
         const int cellW = 82, cellH = 80;
@@ -147,8 +169,8 @@ public sealed partial class EditorWindow
             Hotspots["palette:" + icon.Type] = cell;
             bool hot = CheckCollisionPointRec(input.Mouse, cell);
             DrawRectangleRec(cell, icon.Type == armed ? new RColor(90, 80, 40, 255) : hot ? new RColor(56, 60, 74, 255) : FieldBack);
-            icon.Draw(window.Art, new Rectangle(cell.X + 8, cell.Y + 6, cell.Width - 16, cell.Height - 26));
             Text(icon.Type, new Vector2(cell.X + 4, cell.Y + cell.Height - 18), 14, TextColor);
+            iconCells.Add((icon, new Rectangle(cell.X + 8, cell.Y + 6, cell.Width - 16, cell.Height - 26)));
             if (hot && input.LeftPressed && !question && editingField is null)
             {
                 armed = armed == icon.Type ? null : icon.Type;
@@ -156,6 +178,7 @@ public sealed partial class EditorWindow
                 status = armed is null ? "" : $"click in the level to place a {armed}";
             }
         }
+        DrawIcons();
     }
 
     // ---- the side panel: file, selection's fields, hint, proof
@@ -166,12 +189,12 @@ public sealed partial class EditorWindow
         DrawRectangle(x0, 0, PanelWidth, GetScreenHeight(), PanelBack);
         DrawLine(x0, 0, x0, GetScreenHeight(), PanelLine);
         float x = x0 + 12, y = 8, w = PanelWidth - 24;
-        Text(Model.FileName + (Model.Dirty ? "  (unsaved)" : ""), new Vector2(x, y), 18, TextColor);
+        Text(Model.FileName + (Unsaved ? "  (unsaved)" : ""), new Vector2(x, y), 18, TextColor);
         y += 24;
         Text(Model.Path, new Vector2(x, y), 11, Dim);
         y += 16;
         y = FieldRow(input, "level:title", "title", Model.Document.Title, x, y, w, required: false);
-        var problem = Model.Document.Problem(Model.Path);
+        var problem = LoadProblem;
         y = Wrapped(problem is null ? "the level loads" : problem, x, y, w, 13, problem is null ? Good : Bad) + 6;
 
         y = Button(input, "button:play", "Test play (F5)", x, y, 128, () => StartPlay(false));
@@ -262,7 +285,7 @@ public sealed partial class EditorWindow
         DrawRectangleRec(bar, FieldBack);
         DrawRectangleRec(bar with { Width = (float)(w * s.Progress) }, s.Phase == ProofRunner.Phase.Running ? Accent : Good);
         y += 18;
-        var problem = Model.Document.Problem(Model.Path);
+        var problem = LoadProblem;
         if (problem is not null) { Wrapped("not proved: the level does not load", x, y, w, 13, Bad); return; }
         if (s.Phase == ProofRunner.Phase.Running) { Text($"playing the level over its seeds ... {s.Progress:P0}", new Vector2(x, y), 13, Dim); y += 18; }
         if (s.Phase == ProofRunner.Phase.Failed) { y = Wrapped("proof failed: " + s.Error, x, y, w, 13, Bad); }

@@ -28,6 +28,7 @@ public sealed partial class EditorWindow : IDisposable
     readonly List<PaletteIcon> icons;
     readonly ProofRunner proof;
     readonly HintSolver solver;
+    readonly LevelPicture picture = new();
     EditorLevel? built;
     int builtVersion = -1, proofVersion = -1, autosavedVersion;
     float sinceChange, sinceAutosave;
@@ -43,7 +44,7 @@ public sealed partial class EditorWindow : IDisposable
         this.dataDir = dataDir;
         Model = model;
         playSeed = seed;
-        scratch = Path.Combine(Path.GetTempPath(), $"pawline-edit-{Environment.ProcessId}");
+        scratch = Path.Combine(Path.GetTempPath(), $"pawline-edit-{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}");
         Directory.CreateDirectory(scratch);
         window.ReadMouse = false;
         EditorScene.Register();
@@ -102,7 +103,23 @@ public sealed partial class EditorWindow : IDisposable
         Path.GetFileNameWithoutExtension(Model.Path) is { } n && n.StartsWith("Level", StringComparison.Ordinal)
         && int.TryParse(n.AsSpan(5), out int v) && v > 0 ? v : 1;
 
-    public string Title => $"{Model.FileName}{(Model.Dirty ? " *" : "")} - Pawline level editor";
+    public string Title => $"{Model.FileName}{(Unsaved ? " *" : "")} - Pawline level editor";
+
+    // The loader's verdict and the unsaved mark are asked for several times a frame: worked out once per state.
+    (LevelEditor model, int version, string? problem, bool dirty)? known;
+
+    (string? problem, bool dirty) Known()
+    {
+        if (known is { } k && ReferenceEquals(k.model, Model) && k.version == Model.Version && !Model.InGesture) return (k.problem, k.dirty);
+        var now = (Model.Document.Problem(Model.Path), Model.Dirty);
+        known = (Model, Model.Version, now.Item1, now.Item2);
+        return now;
+    }
+
+    /// <summary>The loader's first complaint about the level as it stands, or null when it loads.</summary>
+    public string? LoadProblem => Known().problem;
+
+    bool Unsaved => Known().dirty;
 
     void Layout()
     {
@@ -112,6 +129,7 @@ public sealed partial class EditorWindow : IDisposable
 
     void Rebuild()
     {
+        picture.Invalidate();
         built?.Destroy();
         Viewport.Apply();
         built = EditorLevel.Build(Model.Document, Model.Path);
@@ -125,7 +143,7 @@ public sealed partial class EditorWindow : IDisposable
         if (Model.Version != proofVersion && !Model.InGesture && sinceChange >= ProofDelay)
         {
             proofVersion = Model.Version;
-            if (Model.Document.Problem(Model.Path) is null) proof.Start(Model.Document, LevelNumber);
+            if (LoadProblem is null) proof.Start(Model.Document, LevelNumber);
         }
         if (solver.Take() is { } solved)
         {
@@ -207,7 +225,7 @@ public sealed partial class EditorWindow : IDisposable
     /// <summary>Switches to a new level with the next free number in the same folder; refused while there is unsaved work.</summary>
     public void NewLevel()
     {
-        if (Model.Dirty) { status = "save first (Ctrl+S): a new level takes this one's place in the window"; return; }
+        if (Unsaved) { status = "save first (Ctrl+S): a new level takes this one's place in the window"; return; }
         var dir = Path.GetDirectoryName(Model.Path)!;
         Model = LevelEditor.Open(Path.Combine(dir, $"Level{LevelEditor.NextFreeNumber(dir)}.json"));
         builtVersion = proofVersion = -1;
@@ -222,6 +240,7 @@ public sealed partial class EditorWindow : IDisposable
         try
         {
             Model.Save();
+            known = null;
             status = Model.Document.Problem(Model.Path) is { } p ? "saved (the level does not load yet: " + p + ")" : "saved " + Model.Path;
         }
         catch (IOException e) { status = "could not save: " + e.Message; }
@@ -325,8 +344,12 @@ public sealed partial class EditorWindow : IDisposable
 
     public void Dispose()
     {
+        // A test play still running gives back what it changed (the levels folder, the preference store).
+        if (play is not null) EndPlay();
         proof.Dispose();
         solver.Dispose();
+        picture.Dispose();
+        if (iconSheetHeight >= 0) UnloadRenderTexture(iconSheet);
         recorder.Dispose();
         try { Directory.Delete(scratch, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

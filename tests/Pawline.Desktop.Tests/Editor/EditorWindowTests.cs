@@ -167,6 +167,38 @@ public sealed class EditorWindowTests : IClassFixture<EditorWindowFixture>
         Assert.Empty(editor.Model.Document.HintPoints);
     }
 
+    /// <summary>A level object whose component throws once play has run a few frames.</summary>
+    sealed class Bomb : Component
+    {
+        int frames;
+        public override void Update() { if (++frames > 5) throw new InvalidOperationException("the test bomb went off"); }
+    }
+
+    [WindowFact]
+    public void A_test_play_that_throws_returns_to_the_editor()
+    {
+        LevelObjectTypes.Register("test-bomb", e =>
+        {
+            var pos = e.Position;
+            return level => level.Add("Bomb", pos).AddComponent<Bomb>();
+        });
+        var doc = LevelDocument.Load(ShippedLevel(1));
+        doc.Objects.Add(new System.Text.Json.Nodes.JsonObject { ["type"] = "test-bomb", ["x"] = 0, ["y"] = 0 });
+        var (editor, driver) = fx.Open(new LevelEditor(doc, Path.Combine(fx.Levels("bomb"), "Level1.json")));
+        using var _ = editor;
+        var before = editor.Model.Document.ToJson();
+        driver.Key(KeyboardKey.F5);
+        Assert.True(editor.Playing);
+        Assert.True(driver.RunUntil(() => !editor.Playing, 10f));
+        Assert.Contains("the test bomb went off", editor.Status);
+        Assert.Equal(EditorScene.Name, SceneManager.GetActiveScene().name);
+        Assert.Equal(before, editor.Model.Document.ToJson());
+        // The editor goes on working.
+        driver.Click("palette:dog");
+        driver.ClickWorld(new Vector2(3, 3));
+        Assert.Equal("dog", LevelEditor.TypeOf(editor.Model.SelectedObject!));
+    }
+
     [WindowFact]
     public void Autosaved_work_is_offered_back_after_a_crash()
     {
