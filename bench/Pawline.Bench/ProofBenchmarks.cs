@@ -30,7 +30,7 @@ public static class ProofBench
             SetTargetFPS(60);
             var watch = Stopwatch.StartNew();
             double provingFrom = -1;
-            int proving = 0;
+            int proving = 0, idle = 0;
             bool Done()
             {
                 var phase = editor.Proof.State.Phase;
@@ -39,11 +39,13 @@ public static class ProofBench
                     if (provingFrom < 0) provingFrom = watch.Elapsed.TotalSeconds;
                     proving++;
                 }
+                else if (provingFrom < 0) idle++;
                 return phase is ProofRunner.Phase.Done or ProofRunner.Phase.Failed;
             }
             if (!driver.RunUntil(Done, 120f)) throw new InvalidOperationException("the proof gave no result in 120 s");
             if (editor.Proof.State.Phase == ProofRunner.Phase.Failed) throw new InvalidOperationException("the proof failed: " + editor.Proof.State.Error);
             double seconds = watch.Elapsed.TotalSeconds;
+            Console.Error.WriteLine($"proof run {run}: before the proof {idle / Math.Max(0.001, provingFrom):0} fps, while it runs {proving / Math.Max(0.001, seconds - provingFrom):0} fps");
             if (run > 0)
             {
                 times.Add(seconds);

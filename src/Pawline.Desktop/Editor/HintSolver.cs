@@ -44,7 +44,7 @@ public sealed class HintSolver : IDisposable
             var psi = SelfCommand.Start("levels", "solve", "--levels-dir", scratch, "--data-dir", Path.Combine(scratch, "data"),
                 "--level", number.ToString(System.Globalization.CultureInfo.InvariantCulture), "--out", outFile,
                 "--budget", Budget.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start levels solve");
+            using var p = SelfCommand.Background(psi);
             running = p;
             var err = p.StandardError.ReadToEndAsync();
             var output = p.StandardOutput.ReadToEnd().Trim();

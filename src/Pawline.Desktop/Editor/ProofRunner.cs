@@ -60,7 +60,7 @@ public sealed partial class ProofRunner : IDisposable
             for (int n = 1; n <= number; n++) File.WriteAllText(Path.Combine(dir, $"Level{n}.json"), json);
             var psi = SelfCommand.Start("levels", "check", "--levels-dir", dir, "--data-dir", Path.Combine(dir, "data"), "--json",
                 "--level", number.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start levels check");
+            using var p = SelfCommand.Background(psi);
             lock (gate)
             {
                 if (gen != generation) { Kill(p); return; }

@@ -24,4 +24,16 @@ public static class SelfCommand
         foreach (var a in args) psi.ArgumentList.Add(a);
         return psi;
     }
+
+    /// <summary>
+    /// Starts a background job of this program at the lowest priority: its worker processes inherit it, so
+    /// however many cores they fill, the window keeps drawing.
+    /// </summary>
+    public static Process Background(ProcessStartInfo psi)
+    {
+        var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + string.Join(' ', psi.ArgumentList));
+        try { p.PriorityClass = ProcessPriorityClass.Idle; }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException) { }
+        return p;
+    }
 }
