@@ -31,6 +31,14 @@ public sealed class EditorWindowTests : IClassFixture<EditorWindowFixture>
         Assert.Equal(new[] { "box", "dog" }, editor.Model.Document.Objects.Select(LevelEditor.TypeOf));
         Assert.Equal(2, editor.Built!.Entries.Count);
 
+        // The round handle turns the box, in 15° steps on the grid.
+        driver.ClickWorld(new Vector2(0.1f, -3f));
+        var turn = editor.HandlePosition("rotate")!.Value;
+        driver.Drag(turn, editor.Viewport.ToWindow(new Vector2(-1.5f, -3.05f)));
+        Assert.Equal(90.0, (double)editor.Model.SelectedObject!["rotation"]!, 6);
+        driver.Key(KeyboardKey.Z, ctrl: true);
+        Assert.False(editor.Model.SelectedObject!.ContainsKey("rotation"));
+
         // Drag the box by its middle two units right: one undo step, snapped to the grid.
         driver.DragWorld(new Vector2(0.1f, -3f), new Vector2(2.1f, -3f));
         var box = editor.Model.Document.Objects[0];
@@ -133,6 +141,15 @@ public sealed class EditorWindowTests : IClassFixture<EditorWindowFixture>
         Assert.Equal(result, recording.result);
         Assert.Equal(editor.Model.Path, recording.levelFile);
 
+        // The editor watches the recording in place: the same attempt, frame for frame.
+        editor.Watch(recording);
+        Assert.True(driver.RunUntil(() => editor.Play!.WatchDone, 60f));
+        Assert.Equal(result, editor.Play!.Result);
+        driver.Key(KeyboardKey.Escape);
+        Assert.False(editor.Playing);
+        Assert.Equal(before, editor.Model.Document.ToJson());
+
+        // Replayed headless (as `sim --replay` does; it boots an engine of its own, so it comes last here).
         var replay = AttemptReplay.Run(recording, fx.Temp.Path);
         Assert.Equal(result, replay.Attempt.result);
         Assert.True(replay.SameResult);
