@@ -7,7 +7,7 @@ public sealed class BusiestFrameP99Benchmark : IBenchmark
 {
     public string Name => "level.busiest.frame-p99";
     public string Unit => "ms";
-    public double Limit => 2;
+    public double Limit => 0.6;
     public bool LowerIsBetter => true;
 
     public double Run()

@@ -7,7 +7,7 @@ public sealed class FrameTimeBenchmark : IBenchmark
 {
     public string Name => "frame.ms";
     public string Unit => "ms";
-    public double Limit => 0.5;
+    public double Limit => 0.07;
     public bool LowerIsBetter => true;
 
     public double Run()

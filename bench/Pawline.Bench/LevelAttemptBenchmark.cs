@@ -3,7 +3,10 @@ using Pawline.Game;
 
 namespace Pawline.Bench;
 
-/// <summary>Milliseconds for one headless attempt of the busiest level with its hint line, won after 10 s of play (median of 9).</summary>
+/// <summary>
+/// Milliseconds for one headless attempt of the busiest level with its hint line, won after 10 s of play (median of 9,
+/// after a warm-up that lasts until the attempt's time is stable).
+/// </summary>
 public sealed class LevelAttemptBenchmark : IBenchmark
 {
     public string Name => "level.attempt.busiest";
@@ -14,7 +17,13 @@ public sealed class LevelAttemptBenchmark : IBenchmark
     public double Run()
     {
         var options = new LevelAttemptOptions { Level = BusiestLevel.Number, Stroke = "hint", Seed = 1 };
-        LevelAttempt.Run(options); // warm-up
+        int seedOfWarmup = 100;
+        Warmup.UntilStable(() =>
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            LevelAttempt.Run(options with { Seed = seedOfWarmup++ });
+            return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        });
         var times = new List<double>();
         for (int seed = 1; seed <= 9; seed++)
         {

@@ -9,7 +9,7 @@ public sealed class LevelTemplateBenchmark : IBenchmark
 {
     public string Name => "level.template-from-file";
     public string Unit => "ms";
-    public double Limit => 5;
+    public double Limit => 0.45;
     public bool LowerIsBetter => true;
 
     public double Run()

@@ -5,7 +5,7 @@ public sealed class ManagedMemoryGrowthBenchmark : IBenchmark
 {
     public string Name => "memory.managed-after-200-loads";
     public string Unit => "MB";
-    public double Limit => 5;
+    public double Limit => 1;
     public bool LowerIsBetter => true;
 
     public double Run() => LoadCycleMemory.Growth.managedMb;

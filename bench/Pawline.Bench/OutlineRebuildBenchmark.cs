@@ -17,8 +17,11 @@ public sealed class OutlineRebuildBenchmark : IBenchmark
 
     public double Run()
     {
-        Once(); // warm-up
-        return Once();
+        Warmup.UntilStable(Once);
+        var samples = new double[5];
+        for (int i = 0; i < samples.Length; i++) samples[i] = Once();
+        Array.Sort(samples);
+        return samples[samples.Length / 2];
     }
 
     static double Once()

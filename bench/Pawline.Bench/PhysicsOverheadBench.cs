@@ -10,15 +10,27 @@ namespace Pawline.Bench;
 /// Cost of our physics layer over the bare solver: 60 dynamic circles homing on a moving point among 5 static boxes,
 /// stepped through <see cref="PhysicsWorld"/> (pose sync to transforms, contact bookkeeping and dispatch included) and
 /// the same bodies stepped directly in Aether, measured side by side in one run. Ratio ours / direct; limit 1.3.
+/// <see cref="Swarm"/> is the same with 1,000 small circles that each carry a contact listener, as bees do.
 /// </summary>
-public static class PhysicsOverheadBench
+public sealed class PhysicsOverheadBench(int circles, float radius, int steps, int rounds, bool listeners)
 {
     public const double Limit = 1.3;
-    const int Circles = 60, Steps = 1500, Rounds = 7;
-    const float Dt = 0.02f, Radius = 0.3f, Pull = 6f;
+    const float Dt = 0.02f, Pull = 6f;
+    readonly int Circles = circles, Steps = steps, Rounds = rounds;
+    readonly float Radius = radius;
+
+    public static readonly PhysicsOverheadBench Default = new(60, 0.3f, 1500, 7, listeners: false);
+    public static readonly PhysicsOverheadBench Swarm = new(1000, 0.15f, 300, 3, listeners: true);
+
+    /// <summary>Counts the contacts it is told about, as a bee reacts to what it touches.</summary>
+    sealed class Listener : Component
+    {
+        public int contacts;
+        public override void OnCollisionEnter2D(Collision2D collision) => contacts++;
+    }
 
     /// <summary>Milliseconds per step, ours and direct (the best of several alternating rounds each).</summary>
-    public static (double ours, double direct) Measure()
+    public (double ours, double direct) Measure()
     {
         double ours = double.MaxValue, direct = double.MaxValue;
         for (int round = 0; round < Rounds; round++)
@@ -29,10 +41,10 @@ public static class PhysicsOverheadBench
         return (ours, direct);
     }
 
-    public static double Ratio() { var (o, d) = Measure(); return o / d; }
+    public double Ratio() { var (o, d) = Measure(); return o / d; }
 
     /// <summary>Managed bytes allocated per step once the scene is running: through our layer, and by the solver alone.</summary>
-    public static (double ours, double direct) BytesPerStep()
+    public (double ours, double direct) BytesPerStep()
     {
         RunOurs(out long ours);
         RunDirect(out long direct);
@@ -41,17 +53,25 @@ public static class PhysicsOverheadBench
 
     static NVec Target(int step) { float t = step * Dt; return new NVec(4f * MathF.Cos(t * 0.7f), 3f + 2f * MathF.Sin(t * 1.1f)); }
 
-    static NVec Start(int i) => new(-5f + (i % 10) * 1.1f, 2f + (i / 10) * 1.1f);
+    NVec Start(int i)
+    {
+        if (Circles <= 60) return new(-5f + (i % 10) * 1.1f, 2f + (i / 10) * 1.1f);
+        int perRow = Math.Max(10, (int)(11f / (Radius * 2.6f)));
+        float gap = 11f / perRow;
+        return new(-5.5f + (i % perRow) * gap, 2f + (i / perRow) * gap);
+    }
 
     static readonly (NVec pos, NVec size)[] Boxes =
     {
         (new(0, -0.5f), new(14, 1)), (new(-7, 5), new(1, 12)), (new(7, 5), new(1, 12)), (new(-2, 4), new(2, 0.4f)), (new(2.5f, 6), new(2, 0.4f)),
     };
 
-    static double RunOurs(out long allocatedInLoop)
+    double RunOurs(out long allocatedInLoop)
     {
         using var host = new HeadlessHost();
         var physics = host.Engine.Physics;
+        // As the level scene runs its bees: one refilled collision per side instead of a new one per callback.
+        physics.ReuseCollisionCallbacks = listeners;
         var material = new PhysicsMaterial2D("Bouncy") { friction = 0.3f, bounciness = 0.4f };
         foreach (var (pos, size) in Boxes)
         {
@@ -70,6 +90,7 @@ public static class PhysicsOverheadBench
             var c = go.AddComponent<CircleCollider2D>();
             c.radius = Radius;
             c.sharedMaterial = material;
+            if (listeners) go.AddComponent<Listener>();
         }
         for (int s = 0; s < 200; s++) OursStep(physics, bodies, s); // warm-up
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -89,7 +110,7 @@ public static class PhysicsOverheadBench
         physics.DispatchContacts();
     }
 
-    static double RunDirect(out long allocatedInLoop)
+    double RunDirect(out long allocatedInLoop)
     {
         var world = new World(new AVec(0, -9.81f));
         var iterations = new SolverIterations { VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20, AutoClearForces = true };

@@ -10,7 +10,7 @@ public sealed class PrefsWriteP99Benchmark : IBenchmark
 
     public string Name => "prefs.write.p99";
     public string Unit => "ms";
-    public double Limit => 1.0;
+    public double Limit => 0.15;
     public bool LowerIsBetter => true;
 
     public double Run()

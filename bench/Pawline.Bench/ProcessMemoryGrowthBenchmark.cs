@@ -5,7 +5,7 @@ public sealed class ProcessMemoryGrowthBenchmark : IBenchmark
 {
     public string Name => "memory.process-after-200-loads";
     public string Unit => "MB";
-    public double Limit => 5;
+    public double Limit => 2;
     public bool LowerIsBetter => true;
 
     public double Run() => LoadCycleMemory.Growth.processMb;

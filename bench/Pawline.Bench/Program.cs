@@ -12,6 +12,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == BareWindow.Argument) return BareWindow.Run();
+        if (args.Length == 1 && args[0] == BareWindow.FramesArgument) return BareWindow.RunFrames();
         bool json = args.Contains("--json");
         var filters = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
         List<IBenchmark> benches = BenchmarkCatalog.Discover(filters);

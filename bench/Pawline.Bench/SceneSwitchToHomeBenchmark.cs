@@ -5,7 +5,7 @@ public sealed class SceneSwitchToHomeBenchmark : IBenchmark
 {
     public string Name => "scene.level-to-home";
     public string Unit => "ms";
-    public double Limit => 50;
+    public double Limit => 1.2;
     public bool LowerIsBetter => true;
 
     public double Run()

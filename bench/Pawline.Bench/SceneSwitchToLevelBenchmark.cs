@@ -5,7 +5,7 @@ public sealed class SceneSwitchToLevelBenchmark : IBenchmark
 {
     public string Name => "scene.home-to-level";
     public string Unit => "ms";
-    public double Limit => 50;
+    public double Limit => 1.5;
     public bool LowerIsBetter => true;
 
     public double Run()

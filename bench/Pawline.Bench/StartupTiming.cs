@@ -6,17 +6,17 @@ namespace Pawline.Bench;
 /// <summary>
 /// Times process start to the first drawn frame, side by side: the game (`pawline play` showing its start-up scene)
 /// and a bare Raylib window, both started as `dotnet <dll>`, alternately, median of several runs, after one warm-up run
-/// of each. Needs a display and a Release build. All game runs share one data folder, so the counted ones are a
-/// returning player's start: the warm-up has made the preferences, the log and the start-up JIT profile.
+/// of each. Needs a display and a Release build. The returning player's runs share one data folder, which the
+/// warm-up has filled (preferences, the log and the start-up JIT profile); each first-ever start gets an empty one.
 /// </summary>
 public static class StartupTiming
 {
     const int Runs = 7;
-    static (double gameMs, double bareMs)? measured;
+    static (double gameMs, double firstEverMs, double bareMs)? measured;
 
-    public static (double gameMs, double bareMs) Measured => measured ??= Measure();
+    public static (double gameMs, double firstEverMs, double bareMs) Measured => measured ??= Measure();
 
-    static (double, double) Measure()
+    static (double, double, double) Measure()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("no display: run the start-up benchmarks under xvfb-run");
@@ -29,6 +29,7 @@ public static class StartupTiming
         try
         {
             var g = new List<double>();
+            var f = new List<double>();
             var b = new List<double>();
             TimeToFirstFrame(game, $"play --data-dir \"{data}\""); // warm the file cache once for each
             TimeToFirstFrame(bench, BareWindow.Argument);
@@ -36,9 +37,11 @@ public static class StartupTiming
             {
                 g.Add(TimeToFirstFrame(game, $"play --data-dir \"{data}\""));
                 b.Add(TimeToFirstFrame(bench, BareWindow.Argument));
+                var fresh = Path.Combine(data, "first-" + i);
+                f.Add(TimeToFirstFrame(game, $"play --data-dir \"{fresh}\""));
             }
-            g.Sort(); b.Sort();
-            return (g[Runs / 2], b[Runs / 2]);
+            g.Sort(); f.Sort(); b.Sort();
+            return (g[Runs / 2], f[Runs / 2], b[Runs / 2]);
         }
         finally { Directory.Delete(data, recursive: true); }
     }

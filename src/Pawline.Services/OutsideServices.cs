@@ -10,21 +10,26 @@ public static class OutsideServices
 {
     public static ServiceSettings? Settings { get; private set; }
 
-    /// <summary>Reads content/settings.json (one clear error naming the file and field if it is bad) and configures every client.</summary>
-    public static ServiceSettings ConfigureFromContent()
+    /// <summary>
+    /// Reads content/settings.json (one clear error naming the file and field if it is bad) and configures every client;
+    /// <paramref name="runSeed"/> seeds the ad network unless the settings give it a seed of its own.
+    /// </summary>
+    public static ServiceSettings ConfigureFromContent(int runSeed)
     {
         var path = Path.Combine(Application.contentPath, ServiceSettings.FileName);
         var settings = ServiceSettings.Load(path);
-        Configure(settings);
+        Configure(settings, runSeed);
         return settings;
     }
 
-    /// <summary>Configures the ad network (seeded by the settings, else by the run's random source), analytics and remote config.</summary>
-    public static void Configure(ServiceSettings settings)
+    /// <summary>
+    /// Configures the ad network (seeded by the settings, else by the run's seed), analytics and remote config. The seed
+    /// is passed in, not drawn here: set-up may run on a thread whose random source the run's seed never reached.
+    /// </summary>
+    public static void Configure(ServiceSettings settings, int runSeed = 1)
     {
         Settings = settings;
-        int seed = settings.ads.seed ?? Engine.Random.Range(0, int.MaxValue);
-        AdNetwork.Configure(settings.ads, seed);
+        AdNetwork.Configure(settings.ads, settings.ads.seed ?? runSeed);
         AnalyticsClient.Configure(settings.analytics, Application.persistentDataPath);
         RemoteConfigClient.Configure(settings.remoteConfig, Application.contentPath);
     }

@@ -57,7 +57,7 @@ public sealed class AdNetworkSimulatorTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_load_reports_no_fill_and_an_empty_unit_never_fills()
+    public void A_failed_load_reports_no_fill_and_an_empty_unit_is_an_invalid_request()
     {
         var net = Net(Instant(fill: 0));
         string? message = null;
@@ -65,11 +65,45 @@ public sealed class AdNetworkSimulatorTests : IDisposable
         ad.OnAdFailedToLoad += e => message = e.GetMessage();
         ad.LoadAd(new AdRequest());
         net.FillRule = (_, _) => true;
-        new BannerView("", AdSize.Banner, AdPosition.Bottom).LoadAd(new AdRequest());
+        AdError? empty = null;
+        var banner = new BannerView("", AdSize.Banner, AdPosition.Bottom);
+        banner.OnAdFailedToLoad += e => empty = e;
+        banner.LoadAd(new AdRequest());
         net.WaitIdle();
         Assert.Equal("No fill.", message);
         Assert.False(ad.IsLoaded());
         Assert.False(net.Requests[1].Filled);
+        Assert.Equal(AdError.InvalidRequest, empty!.Code);
+    }
+
+    [Fact]
+    public void Loads_fail_in_several_kinds_after_latencies_from_the_range_all_decided_by_the_seed()
+    {
+        var f = new AdFormatSettings { fillRate = 0.5, networkErrorRate = 0.2, internalErrorRate = 0.1, latencySeconds = 0.001, latencyMaxSeconds = 0.02 };
+        (int? code, double latency)[] Run(int seed)
+        {
+            var net = AdNetwork.Configure(new AdSettings { interstitial = f }, seed);
+            var codes = new List<int>();
+            for (int i = 0; i < 200; i++)
+            {
+                var ad = new InterstitialAd(Unit);
+                ad.OnAdFailedToLoad += e => { lock (codes) codes.Add(e.Code); };
+                ad.LoadAd(new AdRequest());
+            }
+            Assert.True(net.WaitIdle());
+            var requests = net.Requests;
+            // What the ads heard is what the network decided.
+            Assert.Equal(requests.Where(r => !r.Filled).Select(r => r.ErrorCode!.Value).Order(), codes.Order());
+            return requests.Select(r => (r.ErrorCode, r.LatencySeconds)).ToArray();
+        }
+        var a = Run(11);
+        Assert.Equal(a, Run(11));
+        Assert.NotEqual(a, Run(12));
+        var kinds = a.GroupBy(r => r.code).ToDictionary(g => g.Key ?? -1, g => g.Count());
+        Assert.Equal([-1, AdError.InternalError, AdError.NetworkError, AdError.NoFill], kinds.Keys.Order());
+        Assert.InRange(kinds[AdError.NetworkError], 25, 55);
+        Assert.All(a, r => Assert.InRange(r.latency, 0.001, 0.02));
+        Assert.True(a.Select(r => r.latency).Distinct().Count() > 100, "latencies are drawn, not fixed");
     }
 
     [Fact]
@@ -120,18 +154,23 @@ public sealed class AdNetworkSimulatorTests : IDisposable
 
     [Theory]
     [InlineData(0.0, true)]
-    [InlineData(30.0, false)]
-    public void A_rewarded_advert_reports_its_reward_before_the_close_only_after_the_countdown(double countdown, bool earned)
+    [InlineData(4.99, false)]
+    [InlineData(5.0, true)]
+    public void A_rewarded_advert_closes_at_any_time_and_pays_only_after_its_countdown(double onScreen, bool earned)
     {
-        var net = Net(Instant(countdown: countdown));
+        double now = 100;
+        var net = AdNetwork.Configure(Instant(countdown: onScreen == 0 ? 0 : 5), 1, () => now);
         var ad = new RewardedAd(Unit);
         var seen = new List<string>();
         ad.OnUserEarnedReward += r => { lock (seen) seen.Add($"reward {r.Amount} {r.Type}"); };
         ad.OnAdClosed += () => { lock (seen) seen.Add("closed"); };
         ad.LoadAd(new AdRequest());
         net.WaitIdle();
-        ad.Show();
-        net.CloseFullScreen();
+        Assert.True(ad.Show());
+        now += onScreen;
+        Assert.Equal(onScreen, net.ShowingSeconds, 6);
+        Assert.Equal(earned ? 0 : 5 - onScreen, net.RewardCountdownLeft, 6);
+        Assert.True(net.CloseFullScreen());
         net.WaitIdle();
         Assert.Equal(earned ? ["reward 3 coins", "closed"] : ["closed"], seen);
 

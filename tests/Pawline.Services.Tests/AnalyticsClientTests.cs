@@ -71,4 +71,22 @@ public sealed class AnalyticsClientTests : IDisposable
         AnalyticsClient.LogEvent("still_recorded");
         Assert.Single(AnalyticsClient.Events("still_recorded"));
     }
+
+    [Fact]
+    public void The_file_rotates_at_its_size_limit_and_keeps_three_old_files_of_whole_lines()
+    {
+        AnalyticsClient.Configure(new AnalyticsSettings(), dir);
+        var big = new string('x', 100_000);
+        for (int i = 0; i < 60; i++) AnalyticsClient.LogEvent("big", new Parameter("n", (long)i), new Parameter("payload", big));
+
+        var path = Path.Combine(dir, "analytics.jsonl");
+        Assert.Equal(["analytics.jsonl", "analytics.jsonl.1", "analytics.jsonl.2", "analytics.jsonl.3"],
+            Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+        // Each file stops at the first line past the limit; the newest lines are in the live file.
+        Assert.All(Directory.GetFiles(dir), f => Assert.InRange(new FileInfo(f).Length, 1, AnalyticsClient.MaxFileBytes + 110_000));
+        long N(string line) => JsonDocument.Parse(line).RootElement.GetProperty("params")[0].GetProperty("value").GetInt64();
+        Assert.Equal(59, N(File.ReadLines(path).Last()));
+        Assert.Equal(N(File.ReadLines(path + ".1").Last()) + 1, N(File.ReadLines(path).First()));
+        Assert.True(N(File.ReadLines(path + ".3").First()) > 0, "the oldest lines were dropped");
+    }
 }

@@ -38,18 +38,26 @@ public sealed class RemoteConfigClientTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("not json")]
-    [InlineData("[\"2\"]")]
-    public void A_missing_or_bad_file_still_notifies_and_reads_give_defaults(string? json)
+    [InlineData(null, "no such file")]
+    [InlineData("not json", "invalid")]
+    [InlineData("[\"2\"]", "expected an object")]
+    public async Task A_missing_or_bad_file_is_no_answer_a_warning_names_it_and_the_values_stay(string? json, string problem)
     {
         Start(json);
+        RemoteConfigClient.Apply(new Dictionary<string, string> { ["ABC_Choice"] = "2" });
+        host.Frame();
         int heard = 0;
         RemoteConfigClient.OnConfigUpdated += () => heard++;
         RemoteConfigClient.Initialize();
-        Assert.True(SpinWait.SpinUntil(() => host.Engine.MainThread.Pending > 0, 5000));
+        await RemoteConfigClient.LastFetch.WaitAsync(TimeSpan.FromSeconds(5));
         host.Frame();
-        Assert.Equal(1, heard);
-        Assert.Equal("1", RemoteConfigClient.GetValue("ABC_Choice", "1"));
+        Assert.Equal(0, heard);
+        Assert.Equal(0, host.Engine.MainThread.Pending);
+        Assert.Equal("2", RemoteConfigClient.GetValue("ABC_Choice", "1"));
+        string[] warnings;
+        lock (host.Log) warnings = host.Log.Where(l => l.level == LogLevel.Warning).Select(l => l.message).ToArray();
+        var line = Assert.Single(warnings);
+        Assert.Contains(Path.Combine(dir, "remote_config.json"), line);
+        Assert.Contains(problem, line);
     }
 }

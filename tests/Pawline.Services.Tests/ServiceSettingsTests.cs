@@ -14,10 +14,25 @@ public class ServiceSettingsTests
     [InlineData("""{ "ads": { "rewarded": { "latencySeconds": "fast" } } }""", "ads.rewarded.latencySeconds")]
     [InlineData("""{ "ads": { "appOpen": { "paidMicrosMin": 500, "paidMicrosMax": 100 } } }""", "ads.appOpen.paidMicrosMax")]
     [InlineData("""{ "ads": { "interstitial": { "paidMicrosMin": -1 } } }""", "ads.interstitial.paidMicrosMin")]
+    [InlineData("""{ "ads": { "banner": { "latencySeconds": 2, "latencyMaxSeconds": 1 } } }""", "ads.banner.latencyMaxSeconds")]
+    [InlineData("""{ "ads": { "banner": { "networkErrorRate": 0.7, "internalErrorRate": 0.4 } } }""", "ads.banner.internalErrorRate")]
+    [InlineData("""{ "ads": { "rewarded": { "networkErrorRate": -0.1 } } }""", "ads.rewarded.networkErrorRate")]
     [InlineData("""{ "analytics": { "dependencyStatus": "Ready" } }""", "analytics.dependencyStatus")]
     [InlineData("""{ "analytics": { "fileName": "../outside.jsonl" } }""", "analytics.fileName")]
     [InlineData("""{ "remoteConfig": 3 }""", "remoteConfig")]
     [InlineData("""[1, 2]""", "(root)")]
+    // Misspelt names are errors, not defaults.
+    [InlineData("""{ "ads": { "bannerUnitID": ["ca-app-pub-0000000000000000/1000000011"] } }""", "ads.bannerUnitID")]
+    [InlineData("""{ "ads": { "banner": { "fillrate": 0.5 } } }""", "ads.banner.fillrate")]
+    [InlineData("""{ "adz": { } }""", "adz")]
+    [InlineData("""{ "remoteConfig": { "file": "remote_config.json", "fetchseconds": 1 } }""", "remoteConfig.fetchseconds")]
+    // A file name is a plain name inside its folder, and none of the data folder's own files.
+    [InlineData("""{ "analytics": { "fileName": "prefs.db" } }""", "analytics.fileName")]
+    [InlineData("""{ "analytics": { "fileName": "pawline.log" } }""", "analytics.fileName")]
+    [InlineData("""{ "analytics": { "fileName": "pawline.lock" } }""", "analytics.fileName")]
+    [InlineData("""{ "remoteConfig": { "file": "/etc/hostname" } }""", "remoteConfig.file")]
+    [InlineData("""{ "remoteConfig": { "file": "../settings.json" } }""", "remoteConfig.file")]
+    [InlineData("""{ "remoteConfig": { "file": ".." } }""", "remoteConfig.file")]
     public void A_bad_field_fails_with_one_line_naming_the_file_and_the_field(string json, string field)
     {
         var e = Assert.Throws<SettingsFileException>(() => ServiceSettings.Parse(json, File));

@@ -38,6 +38,14 @@ public static class AdLayout
         return new Rectangle(view.X + view.Width - m - s, view.Y + m, s, s);
     }
 
+    /// <summary>The note left of the close button: 150 by 26 dp, 8 dp from the button, centred on it.</summary>
+    public static Rectangle CloseNote(ViewRect view)
+    {
+        var b = CloseButton(view);
+        float d = Density(view), w = 150 * d, h = 26 * d;
+        return new Rectangle(b.X - 8 * d - w, b.Y + (b.Height - h) / 2, w, h);
+    }
+
     public static bool Contains(Rectangle r, Vector2 p) => p.X >= r.X && p.X < r.X + r.Width && p.Y >= r.Y && p.Y < r.Y + r.Height;
 
     public static Vector2 Centre(Rectangle r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);

@@ -8,8 +8,10 @@ namespace Pawline.Desktop.Ads;
 
 /// <summary>
 /// Paints the simulated network's adverts over the game view and takes the player's taps on them: a banner tap opens
-/// it, the full-screen advert's close button closes it (a rewarded one only once its countdown is over). While a
-/// full-screen advert is up it takes every tap. Scripted runs close full-screen adverts by themselves.
+/// it, the full-screen advert's close button closes it. The button is there from the start; on a rewarded advert it is
+/// marked "close without reward" until the countdown is over. While a full-screen advert is up it takes every tap.
+/// Scripted runs close full-screen adverts by themselves, rewarded ones only once they have paid. Times come from the
+/// network's clock (<see cref="AdNetworkSimulator.Clock"/>), which tests set.
 /// </summary>
 public sealed class AdOverlay
 {
@@ -18,7 +20,8 @@ public sealed class AdOverlay
 
     static AdNetworkSimulator? Network => AdNetwork.IsConfigured ? AdNetwork.Simulator : null;
 
-    public static bool CanClose(AdNetworkSimulator net) => net.Showing is not null && net.RewardCountdownLeft <= 0;
+    /// <summary>A rewarded advert whose countdown is still running: closing it now earns nothing.</summary>
+    public static bool ClosesWithoutReward(AdNetworkSimulator net) => net.Showing is RewardedAd && net.RewardCountdownLeft > 0;
 
     /// <summary>A pointer press at a window position; true when an advert took it (the game must not see it).</summary>
     public bool Press(ViewRect view, Vector2 window)
@@ -27,7 +30,7 @@ public sealed class AdOverlay
         if (net is null) return false;
         if (net.Showing is not null)
         {
-            if (CanClose(net) && AdLayout.Contains(AdLayout.CloseButton(view), window)) net.CloseFullScreen();
+            if (AdLayout.Contains(AdLayout.CloseButton(view), window)) net.CloseFullScreen();
             return true;
         }
         var banners = net.BannersOnScreen();
@@ -44,7 +47,7 @@ public sealed class AdOverlay
     public void Update(bool closeByItself)
     {
         var net = Network;
-        if (net is null || !closeByItself || !CanClose(net)) return;
+        if (net is null || !closeByItself || net.Showing is null || ClosesWithoutReward(net)) return;
         if (net.ShowingSeconds >= AutoCloseAfterSeconds) net.CloseFullScreen();
     }
 
@@ -64,8 +67,10 @@ public sealed class AdOverlay
         string sprite = ad.Format switch { AdFormat.Rewarded => "ad/rewarded", AdFormat.AppOpen => "ad/appopen", _ => "ad/interstitial" };
         art.Draw(new ArtContext(sprite, AdLayout.Centre(full), new Vector2(full.Width, full.Height), 0, white,
             variant: ad.AdUnitId, param: (float)net.RewardCountdownLeft));
-        if (!CanClose(net)) return;
         var close = AdLayout.CloseButton(view);
         art.Draw(new ArtContext("ad/close", AdLayout.Centre(close), new Vector2(close.Width, close.Height), 0, white));
+        if (!ClosesWithoutReward(net)) return;
+        var note = AdLayout.CloseNote(view);
+        art.Draw(new ArtContext("ad/close-note", AdLayout.Centre(note), new Vector2(note.Width, note.Height), 0, white));
     }
 }

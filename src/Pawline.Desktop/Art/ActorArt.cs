@@ -7,7 +7,8 @@ namespace Pawline.Desktop.Art;
 /// <summary>
 /// The actors and hazards: dogs "dog/0", "dog/1", ... (eight looks, in store order) (faces from the animator: "Hurt", "Worried"), the placeholder dog,
 /// the five enemies with beating wings, the hive, lava, water, spikes, glass (whole and cracked), the danger-zone
-/// sign and the effect particles.
+/// sign and the effect particles. Animated pictures repeat over the periods they are registered with; lava and water
+/// move continuously and are painted live.
 /// </summary>
 [ArtProvider]
 public static class ActorArt
@@ -25,22 +26,26 @@ public static class ActorArt
         (0xFFD54A, 0xE0A800, 0xC08A00, 0xFFF3B8, 0), // golden
     ];
 
+    // Periods of the animated pictures, in seconds.
+    const float DogPeriod = 3.2f, FlapPeriod = MathF.PI / 55f, MosquitoPeriod = MathF.PI / 70f, HivePeriod = MathF.Tau / 1.6f,
+        ShiverPeriod = MathF.Tau / 60f, PulsePeriod = MathF.Tau / 10f, CloudPeriod = MathF.Tau / 0.8f;
+
     public static void Register(ArtRegistry r)
     {
-        r.RegisterPrefix("dog/", Dog);
-        r.Register("enemy/bee", (in ArtContext c) => Insect(c, 0xFFC928, 0x2A2118, striped: true, stinger: true));
-        r.Register("enemy/wasp", (in ArtContext c) => Insect(c, 0xFF8A1E, 0x1C1C1C, striped: true, stinger: true, slim: true));
-        r.Register("enemy/hornet", (in ArtContext c) => Insect(c, 0xD8442B, 0x2A1410, striped: true, stinger: true));
-        r.Register("enemy/frostbee", (in ArtContext c) => Insect(c, 0x7FD6FF, 0x1B3A5C, striped: true, stinger: true));
-        r.Register("enemy/mosquito", Mosquito);
-        r.Register("hive", Hive);
-        r.Register("lava", Lava);
-        r.Register("water", Water);
+        r.RegisterPrefix("dog/", Dog, frames: 32, period: DogPeriod);
+        r.Register("enemy/bee", (in ArtContext c) => Insect(c, 0xFFC928, 0x2A2118, striped: true, stinger: true), frames: 4, period: FlapPeriod);
+        r.Register("enemy/wasp", (in ArtContext c) => Insect(c, 0xFF8A1E, 0x1C1C1C, striped: true, stinger: true, slim: true), frames: 4, period: FlapPeriod);
+        r.Register("enemy/hornet", (in ArtContext c) => Insect(c, 0xD8442B, 0x2A1410, striped: true, stinger: true), frames: 4, period: FlapPeriod);
+        r.Register("enemy/frostbee", (in ArtContext c) => Insect(c, 0x7FD6FF, 0x1B3A5C, striped: true, stinger: true), frames: 4, period: FlapPeriod);
+        r.Register("enemy/mosquito", Mosquito, frames: 4, period: MosquitoPeriod);
+        r.Register("hive", Hive, frames: 24, period: HivePeriod);
+        r.Register("lava", Lava, bake: ArtBake.Live);
+        r.Register("water", Water, bake: ArtBake.Live);
         r.Register("spike", Spikes);
         r.Register("glass", (in ArtContext c) => Glass(c, cracked: false));
-        r.Register("glass/cracked", (in ArtContext c) => Glass(c, cracked: true));
-        r.Register("danger-zone", DangerSign);
-        r.Register("cloud", Cloud);
+        r.Register("glass/cracked", (in ArtContext c) => Glass(c, cracked: true), frames: 4, period: ShiverPeriod);
+        r.Register("danger-zone", DangerSign, frames: 8, period: PulsePeriod);
+        r.Register("cloud", Cloud, frames: 32, period: CloudPeriod);
         r.Register("loose/crate", Crate);
         r.Register("loose/rock", Rock);
         r.Register("loose/ball", Ball);
@@ -60,10 +65,11 @@ public static class ActorArt
         var (fur, patch, ear, belly, style) = dogs[((skin % dogs.Length) + dogs.Length) % dogs.Length];
         bool hurt = ctx.Bool("Hurt");
         bool worried = !hurt && ctx.Bool("Worried");
-        float t = ctx.Time + skin * 0.7f;
-        // A little tremble while bees come, a hop of the tail otherwise.
-        float shake = worried ? MathF.Sin(t * 40f) * 0.008f : 0f;
-        float wag = hurt ? 0f : MathF.Sin(t * (worried ? 14f : 6f)) * 0.12f;
+        // Every motion repeats a whole number of times in the period: 32 frames of it are baked.
+        float t = ctx.Time, cycle = MathF.Tau / DogPeriod;
+        // A little tremble while bees come (a step each frame), a hop of the tail otherwise.
+        float shake = worried ? MathF.Cos(t * cycle * 16f) * 0.008f : 0f;
+        float wag = hurt ? 0f : MathF.Sin(t * cycle * (worried ? 7f : 3f)) * 0.12f;
 
         // Tail, body, legs
         Paint.Line(ctx, 0.3f + shake, -0.12f, 0.44f, 0.02f + wag, 0.07f, C(ctx, fur));
@@ -109,11 +115,12 @@ public static class ActorArt
                 Paint.Line(ctx, hx + ex - 0.04f, hy + 0.0f, hx + ex + 0.04f, hy + 0.05f, 0.025f, ink);
             }
             Paint.Ellipse(ctx, hx, hy - 0.13f, 0.06f, 0.05f, C(ctx, 0x7A1E1E));
+            // Six drops a period.
             Paint.Ellipse(ctx, hx - 0.13f, hy - 0.02f - (t * 0.15f % 0.08f), 0.025f, 0.035f, C(ctx, 0x7CC8FF, 220));
         }
         else
         {
-            bool blink = !worried && (t % 3.1f) < 0.12f;
+            bool blink = !worried && t < 0.05f; // the first frame of the period
             float eyeR = worried ? 0.06f : 0.05f;
             foreach (float ex in new[] { -0.09f, 0.09f })
             {
@@ -121,7 +128,7 @@ public static class ActorArt
                 Paint.Ellipse(ctx, hx + ex, hy + 0.05f, eyeR, eyeR * 1.1f, white);
                 // Worried eyes dart up towards the sky.
                 float look = worried ? 0.025f : 0f;
-                Paint.Ellipse(ctx, hx + ex + (worried ? MathF.Sin(t * 3f) * 0.015f : 0f), hy + 0.045f + look, eyeR * 0.55f, eyeR * 0.6f, ink);
+                Paint.Ellipse(ctx, hx + ex + (worried ? MathF.Sin(t * MathF.Tau / DogPeriod * 2f) * 0.015f : 0f), hy + 0.045f + look, eyeR * 0.55f, eyeR * 0.6f, ink);
                 if (worried)
                 {
                     float tilt = ex < 0 ? 0.03f : -0.03f;
@@ -154,7 +161,7 @@ public static class ActorArt
     /// <summary>A flying insect with its nose pointing down (the bee's aim adds 90 degrees).</summary>
     static void Insect(in ArtContext ctx, uint body, uint dark, bool striped, bool stinger, bool slim = false)
     {
-        float flap = MathF.Abs(MathF.Sin(ctx.Time * 55f + ctx.Center.X * 0.1f));
+        float flap = MathF.Abs(MathF.Sin(ctx.Time * 55f)); // one beat a period
         var wing = C(ctx, 0xEAF6FF, 170);
         var wingEdge = C(ctx, 0xFFFFFF, 220);
         float wy = 0.08f, wh = 0.12f + 0.16f * flap;
@@ -187,7 +194,7 @@ public static class ActorArt
     /// <summary>A mosquito with its proboscis pointing left (the aim adds 180 degrees for it).</summary>
     static void Mosquito(in ArtContext ctx)
     {
-        float flap = MathF.Abs(MathF.Sin(ctx.Time * 70f + ctx.Center.Y * 0.1f));
+        float flap = MathF.Abs(MathF.Sin(ctx.Time * 70f));
         var wing = C(ctx, 0xDDEEFF, 160);
         float wh = 0.1f + 0.2f * flap;
         Paint.Ellipse(ctx, 0.08f, 0.08f + wh * 0.5f, 0.16f, wh, wing);
@@ -294,10 +301,20 @@ public static class ActorArt
 
     static void Glass(in ArtContext ctx, bool cracked)
     {
-        Paint.Rect(ctx, 0, 0, 1, 1, C(ctx, 0x9ED6F5, 200));
-        Paint.Rect(ctx, 0, 0, 0.96f, 0.9f, C(ctx, 0xD8F1FF, 120));
-        Paint.Line(ctx, -0.35f, 0.3f, -0.15f, -0.3f, 0.04f, C(ctx, 0xFFFFFF, 170));
-        Paint.Line(ctx, -0.2f, 0.35f, -0.05f, -0.1f, 0.025f, C(ctx, 0xFFFFFF, 130));
+        // Tinted so it shows on every sky, a dark rim, and glints along its length (measured in pixels, so a long
+        // thin pane has several).
+        float px = 1f / MathF.Max(1f, MathF.Min(ctx.Size.X, ctx.Size.Y));
+        Paint.Rect(ctx, 0, 0, 1, 1, C(ctx, 0x5FAEDC, 190));
+        Paint.Rect(ctx, 0, 0.25f, 1, 0.5f, C(ctx, 0xBFE6FF, 110));
+        int glints = Math.Clamp((int)(MathF.Max(ctx.Size.X, ctx.Size.Y) / 45f), 1, 20);
+        bool wide = ctx.Size.X >= ctx.Size.Y;
+        for (int i = 0; i < glints; i++)
+        {
+            float t = -0.5f + (i + 0.3f) / glints;
+            float d = 0.3f / glints;
+            if (wide) Paint.Line(ctx, t, -0.3f, t + d, 0.3f, 3f * px, C(ctx, 0xFFFFFF, 210));
+            else Paint.Line(ctx, -0.3f, t, 0.3f, t + d, 3f * px, C(ctx, 0xFFFFFF, 210));
+        }
         if (cracked)
         {
             var crack = C(ctx, 0x4A6A80, 230);
@@ -312,7 +329,9 @@ public static class ActorArt
             }
             Paint.Circle(ctx, c0.X, c0.Y, 0.05f, crack);
         }
-        Paint.RoundRectLines(ctx, 0, 0, 1, 1, 0.02f, 0.06f, C(ctx, 0x5B9CC8, 240));
+        Paint.RoundRectLines(ctx, 0, 0, 1, 1, 0.02f, 3f * px, C(ctx, 0x1F5A82, 255));
+        float h = MathF.Max(1f, ctx.Size.Y);
+        Paint.Rect(ctx, 0, 0.5f - 4.5f / h, 0.94f, 2f / h, C(ctx, 0xFFFFFF, 230)); // the lit top edge
     }
 
     static void DangerSign(in ArtContext ctx)
@@ -330,13 +349,13 @@ public static class ActorArt
     /// <summary>A soft cloud the line may be drawn through, with a faint sparkle so it reads as see-through.</summary>
     static void Cloud(in ArtContext ctx)
     {
-        float drift = MathF.Sin(ctx.Time * 0.8f + ctx.Center.X * 0.01f) * 0.02f;
+        float drift = MathF.Sin(ctx.Time * 0.8f) * 0.02f;
         var c = C(ctx, 0xFFFFFF, 200);
         Paint.Ellipse(ctx, drift, -0.1f, 0.45f, 0.28f, c);
         Paint.Ellipse(ctx, -0.22f + drift, 0.05f, 0.22f, 0.3f, c);
         Paint.Ellipse(ctx, 0.12f + drift, 0.14f, 0.26f, 0.34f, c);
         Paint.Ellipse(ctx, drift, -0.22f, 0.4f, 0.1f, C(ctx, 0xD8ECF8, 160));
-        float tw = 0.5f + 0.5f * MathF.Sin(ctx.Time * 3f);
+        float tw = 0.5f + 0.5f * MathF.Sin(ctx.Time * 3.2f); // four twinkles a period
         Paint.Star(ctx, 0.3f, 0.28f, 0.08f * tw + 0.03f, 0.02f, 4, C(ctx, 0xFFF6B0, 220));
     }
 

@@ -9,19 +9,22 @@ namespace Pawline.Desktop.Art;
 /// <summary>
 /// The simulated network's adverts, each plainly marked as a test advert: "ad/banner" and "ad/mrec" (variant: the
 /// unit id), the full-screen "ad/interstitial", "ad/rewarded" (param: seconds left before the reward) and
-/// "ad/appopen", and the full-screen adverts' "ad/close" button.
+/// "ad/appopen", the full-screen adverts' "ad/close" button and the "ad/close-note" beside it while closing a rewarded
+/// advert forfeits its reward.
 /// </summary>
 [ArtProvider]
 public static class AdArt
 {
     public static void Register(ArtRegistry r)
     {
-        r.Register("ad/banner", Banner);
-        r.Register("ad/mrec", MediumRectangle);
-        r.Register("ad/interstitial", (in ArtContext c) => FullScreen(c, "Interstitial", 0x2E6FD8));
-        r.Register("ad/rewarded", (in ArtContext c) => FullScreen(c, "Rewarded", 0x8A3FD1));
-        r.Register("ad/appopen", (in ArtContext c) => FullScreen(c, "App open", 0x1F9E6E));
+        // Texts and a countdown: painted live.
+        r.Register("ad/banner", Banner, bake: ArtBake.Live);
+        r.Register("ad/mrec", MediumRectangle, bake: ArtBake.Live);
+        r.Register("ad/interstitial", (in ArtContext c) => FullScreen(c, "Interstitial", 0x2E6FD8), bake: ArtBake.Live);
+        r.Register("ad/rewarded", (in ArtContext c) => FullScreen(c, "Rewarded", 0x8A3FD1), bake: ArtBake.Live);
+        r.Register("ad/appopen", (in ArtContext c) => FullScreen(c, "App open", 0x1F9E6E), bake: ArtBake.Live);
         r.Register("ad/close", Close);
+        r.Register("ad/close-note", CloseNote, bake: ArtBake.Live);
     }
 
     static void Banner(in ArtContext ctx)
@@ -31,9 +34,9 @@ public static class AdArt
         // The badge on the left, the texts centred in the rest.
         float badge = ctx.Size.Y * 0.7f * 3.2f / ctx.Size.X;
         Badge(ctx, -0.5f + 0.02f + badge / 2, 0, 0.7f);
-        float textX = (badge + 0.02f) / 2;
-        Label(ctx, "Test banner", ctx.Size.Y * 0.3f, textX, 0.1f, 0x5A4500);
-        Label(ctx, ctx.Variant, ctx.Size.Y * 0.16f, textX, -0.25f, 0x8C7A40);
+        float textX = (badge + 0.02f) / 2, textWidth = (1f - badge - 0.06f) * ctx.Size.X;
+        Label(ctx, "Test banner", ctx.Size.Y * 0.3f, textX, 0.1f, 0x5A4500, textWidth);
+        Label(ctx, ctx.Variant, ctx.Size.Y * 0.16f, textX, -0.25f, 0x8C7A40, textWidth);
     }
 
     static void MediumRectangle(in ArtContext ctx)
@@ -66,6 +69,12 @@ public static class AdArt
         Paint.Line(ctx, -0.2f, 0.2f, 0.2f, -0.2f, 0.1f, ctx.C(0x20242C));
     }
 
+    static void CloseNote(in ArtContext ctx)
+    {
+        Paint.RoundRect(ctx, 0, 0, 1, 1, 0.3f, ctx.C(0x000000, 170));
+        Label(ctx, "close without reward", ctx.Size.Y * 0.42f, 0, 0, 0xFFFFFF);
+    }
+
     /// <summary>The red "TEST AD" mark, <paramref name="h"/> tall as a fraction of the context's height.</summary>
     static void Badge(in ArtContext ctx, float x, float y, float h)
     {
@@ -75,13 +84,19 @@ public static class AdArt
         Label(ctx, "TEST AD", px * 0.55f, x, y, 0xFFFFFF);
     }
 
-    /// <summary>Centred text at a local point; <paramref name="size"/> in pixels.</summary>
-    static void Label(in ArtContext ctx, string text, float size, float x, float y, uint rgb)
+    /// <summary>Centred text at a local point; <paramref name="size"/> in pixels, made smaller to fit <paramref name="maxWidth"/> pixels when one is given.</summary>
+    static void Label(in ArtContext ctx, string text, float size, float x, float y, uint rgb, float maxWidth = 0f)
     {
         if (string.IsNullOrEmpty(text) || size < 1) return;
         var font = Rendering.UiFonts.Current?.Bold ?? GetFontDefault();
         float spacing = size / 10f;
         var m = MeasureTextEx(font, text, size, spacing);
+        if (maxWidth > 0f && m.X > maxWidth)
+        {
+            size *= maxWidth / m.X;
+            spacing = size / 10f;
+            m = MeasureTextEx(font, text, size, spacing);
+        }
         var at = ctx.P(x, y) - m / 2;
         DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, spacing, ctx.C(rgb));
     }

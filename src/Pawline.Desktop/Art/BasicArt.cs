@@ -9,13 +9,14 @@ public static class BasicArt
 {
     public static void Register(ArtRegistry r)
     {
-        r.Register("circle", Circle);
-        r.Register("box", Box);
-        r.Register("roundbox", RoundBox);
+        // The shine and shade are fixed colours over the tinted body: baked per tint.
+        r.Register("circle", Circle, bake: ArtBake.PerTint);
+        r.Register("box", Box, bake: ArtBake.PerTint);
+        r.Register("roundbox", RoundBox, bake: ArtBake.PerTint);
         r.Register("star", Star);
-        r.Register("coin", Coin);
+        r.Register("coin", Coin, frames: 12, period: MathF.PI / 2.4f);
         r.Register("panel", Panel);
-        r.Register("button", Button);
+        r.Register("button", Button, bake: ArtBake.PerTint);
     }
 
     static readonly RColor White = new(255, 255, 255, 255);
@@ -47,7 +48,7 @@ public static class BasicArt
         Paint.Star(ctx, -0.03f, 0.05f, 0.2f, 0.08f, 5, ctx.C(0xFFF3B0, 180));
     }
 
-    /// <summary>A gold coin that turns about its vertical axis (param = phase offset).</summary>
+    /// <summary>A gold coin that turns about its vertical axis, a half turn a period (param = phase offset).</summary>
     static void Coin(in ArtContext ctx)
     {
         float turn = MathF.Abs(MathF.Cos((ctx.Time + ctx.Param) * 2.4f));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Pawline.Desktop.Rendering;
 using RColor = Raylib_cs.Color;
@@ -6,20 +5,16 @@ using RColor = Raylib_cs.Color;
 namespace Pawline.Desktop.Art;
 
 /// <summary>
-/// The level's own pictures: obstacles in their material's colour ("obstacle/box", "obstacle/circle",
-/// "obstacle/polygon", variant = material), the drawing guides, the hint pen, the dot of a tap, and the level screen's
-/// clock, pencil, tips buttons and result banners.
+/// The level's own pictures: the drawing guides, the hint pen, the dot of a tap, and the level screen's clock, pencil,
+/// tips buttons and result banners (obstacles are in <see cref="GroundArt"/>).
 /// </summary>
 [ArtProvider]
 public static class LevelArt
 {
     public static void Register(ArtRegistry r)
     {
-        r.Register("obstacle/box", Box);
-        r.Register("obstacle/circle", Disc);
-        r.Register("obstacle/polygon", Polygon);
-        r.Register("guide/hand", Hand);
-        r.Register("guide/arrow", Arrow);
+        r.Register("guide/hand", Hand, frames: 16, period: 1f / 1.6f);
+        r.Register("guide/arrow", Arrow, frames: 12, period: MathF.Tau / 6f);
         r.Register("hint/pen", Pen);
         r.Register("dot", (in ArtContext c) => Paint.Ellipse(c, 0, 0, 0.5f, 0.5f, c.C(0xFFFFFF)));
         r.Register("clock", Clock);
@@ -28,72 +23,6 @@ public static class LevelArt
         r.Register("tips/free", (in ArtContext c) => Tips(c, advert: false));
         r.Register("banner/win", (in ArtContext c) => Banner(c, 0xF5A623, 0xC77C0E));
         r.Register("banner/fail", (in ArtContext c) => Banner(c, 0x8E8E9A, 0x5E5E6A));
-    }
-
-    // Body, edge and highlight of each material.
-    static (uint body, uint edge, uint light) Surface(string variant)
-    {
-        int bar = variant.IndexOf('|');
-        var material = bar >= 0 ? variant[..bar] : variant;
-        return material switch
-        {
-            "yellow" => (0xF2C94C, 0xB8901E, 0xFFE79A),
-            "target" => (0xE8677D, 0xA83A4E, 0xFFA3B2),
-            "character" => (0x9C7A5B, 0x6A4E36, 0xC6A584),
-            _ => (0x6CC04A, 0x3E8A2A, 0xA8E08A),
-        };
-    }
-
-    static void Box(in ArtContext c)
-    {
-        var (body, edge, light) = Surface(c.Variant);
-        float edgeW = MathF.Min(0.5f, c.S(0.12f) / MathF.Max(1f, c.Size.Y));
-        Paint.RoundRect(c, 0, 0, 1, 1, 0.25f, c.C(edge));
-        Paint.RoundRect(c, 0, 0.02f, 0.97f, 0.9f, 0.22f, c.C(body));
-        Paint.Rect(c, 0, 0.5f - edgeW * 1.5f, 0.94f, edgeW, c.C(light));
-    }
-
-    static void Disc(in ArtContext c)
-    {
-        var (body, edge, light) = Surface(c.Variant);
-        Paint.Ellipse(c, 0, 0, 0.5f, 0.5f, c.C(edge));
-        Paint.Ellipse(c, 0, 0.02f, 0.44f, 0.44f, c.C(body));
-        Paint.Ellipse(c, -0.14f, 0.16f, 0.14f, 0.1f, c.C(light));
-    }
-
-    static void Polygon(in ArtContext c)
-    {
-        var (body, edge, light) = Surface(c.Variant);
-        var pts = Outline(c.Variant);
-        if (pts.Length < 3) { Box(c); return; }
-        Paint.Poly(c, pts, c.C(edge));
-        var centre = Vector2.Zero;
-        foreach (var p in pts) centre += p;
-        centre /= pts.Length;
-        var inner = new Vector2[pts.Length];
-        for (int i = 0; i < pts.Length; i++) inner[i] = centre + (pts[i] - centre) * 0.9f;
-        Paint.Poly(c, inner, c.C(body));
-        for (int i = 0; i < inner.Length; i++)
-        {
-            var a = inner[i]; var b = inner[(i + 1) % inner.Length];
-            if (b.X < a.X) Paint.Line(c, a.X, a.Y, b.X, b.Y, 0.04f, c.C(light)); // lit upper edges (clockwise tops)
-        }
-    }
-
-    /// <summary>The outline in the variant "material|x,y;x,y;…" (picture coordinates).</summary>
-    static Vector2[] Outline(string variant)
-    {
-        int bar = variant.IndexOf('|');
-        if (bar < 0) return Array.Empty<Vector2>();
-        var parts = variant[(bar + 1)..].Split(';', StringSplitOptions.RemoveEmptyEntries);
-        var pts = new List<Vector2>(parts.Length);
-        foreach (var p in parts)
-        {
-            var xy = p.Split(',');
-            if (xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
-                && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)) pts.Add(new Vector2(x, y));
-        }
-        return pts.ToArray();
     }
 
     static bool Animating(in ArtContext c) => c.Animator is { enabled: true };

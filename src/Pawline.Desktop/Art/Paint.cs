@@ -13,13 +13,32 @@ public static class Paint
 {
     [ThreadStatic] static Vector2[]? scratch;
 
+    /// <summary>
+    /// A smooth white disc with mipmaps. While set (pictures painted live in the window), ellipses and circles are
+    /// quads of it: smooth edges without tessellating. Unset while art is baked, which draws true shapes.
+    /// </summary>
+    [ThreadStatic] internal static Texture2D? Disc;
+
     static Vector2[] Buffer(int n) => scratch is { Length: var l } && l >= n ? scratch : scratch = new Vector2[Math.Max(n, 64)];
 
-    public static void Circle(in ArtContext ctx, float x, float y, float r, RColor c) => DrawCircleV(ctx.P(x, y), ctx.S(r), c);
+    public static void Circle(in ArtContext ctx, float x, float y, float r, RColor c)
+    {
+        if (Disc is { } disc)
+        {
+            float rx = ctx.Size.X > 0 ? ctx.S(r) / ctx.Size.X : 0, ry = ctx.Size.Y > 0 ? ctx.S(r) / ctx.Size.Y : 0;
+            TexturedQuad(disc, ctx.P(x - rx, y + ry), ctx.P(x + rx, y + ry), ctx.P(x + rx, y - ry), ctx.P(x - rx, y - ry), c);
+        }
+        else DrawCircleV(ctx.P(x, y), ctx.S(r), c);
+    }
 
     /// <summary>An ellipse with radii as fractions of the width and height.</summary>
     public static void Ellipse(in ArtContext ctx, float x, float y, float rx, float ry, RColor c, int segments = 36)
     {
+        if (Disc is { } disc)
+        {
+            TexturedQuad(disc, ctx.P(x - rx, y + ry), ctx.P(x + rx, y + ry), ctx.P(x + rx, y - ry), ctx.P(x - rx, y - ry), c);
+            return;
+        }
         var pts = Buffer(segments + 2);
         pts[0] = ctx.P(x, y);
         for (int i = 0; i <= segments; i++)
@@ -98,8 +117,8 @@ public static class Paint
         var b = ctx.P(bx, by);
         float t = ctx.S(thickness);
         DrawLineEx(a, b, t, c);
-        DrawCircleV(a, t / 2, c);
-        DrawCircleV(b, t / 2, c);
+        Dot(a, t / 2, c);
+        Dot(b, t / 2, c);
     }
 
     public static void Ring(in ArtContext ctx, float x, float y, float r, float width, RColor c)
@@ -119,6 +138,29 @@ public static class Paint
             pts[i] = new Vector2(x + MathF.Cos(a) * r, y + MathF.Sin(a) * r);
         }
         Poly(ctx, pts, c);
+    }
+
+    /// <summary>A window-space disc of radius <paramref name="r"/>: smooth from the disc texture when there is one.</summary>
+    public static void Dot(Vector2 at, float r, RColor c)
+    {
+        if (Disc is { } disc)
+            TexturedQuad(disc, at + new Vector2(-r, -r), at + new Vector2(r, -r), at + new Vector2(r, r), at + new Vector2(-r, r), c);
+        else DrawCircleV(at, r, c);
+    }
+
+    /// <summary>The whole texture on a window-space quad (corners from its top left, clockwise on screen).</summary>
+    public static void TexturedQuad(Texture2D texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor tint)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>A window-space quad with a colour per corner (corners in order around the edge).</summary>

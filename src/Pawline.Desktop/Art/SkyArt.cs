@@ -14,7 +14,8 @@ public static class SkyArt
         (0x9B8CE8, 0xF5C6E6, 0xFFF0FA),
     ];
 
-    public static void Register(ArtRegistry r) => r.RegisterPrefix("bg/", Draw);
+    // The clouds drift continuously: painted live (a gradient and a few disc quads).
+    public static void Register(ArtRegistry r) => r.RegisterPrefix("bg/", Draw, bake: ArtBake.Live);
 
     static void Draw(in ArtContext ctx)
     {

@@ -11,6 +11,8 @@ internal sealed class CliOptions
     public readonly Option<string?> LevelsDir = new("--levels-dir") { Description = "Load level templates from this folder.", HelpName = "DIR" };
     public readonly Option<int?> Seed = new("--seed") { Description = "Seed of the run's random source.", HelpName = "S", CustomParser = r => WholeNumber(r, "--seed") };
     public readonly Option<bool> Dev = new("--dev") { Description = "Authoring mode: tuning is re-read while the game runs." };
+    public readonly Option<bool> Msaa = new("--msaa") { Description = "Open the window with 4x multisampling (slower on software renderers)." };
+    public readonly Option<bool> Verbose = new("--verbose") { Description = "Show information lines on the console too (they always go to pawline.log)." };
 
     public readonly Option<int> Level = new("--level") { Description = "Level template number.", HelpName = "N", CustomParser = r => WholeNumber(r, "--level") ?? 0 };
     public readonly Option<string> Stroke = new("--stroke") { Description = "hint, none or a stroke file.", HelpName = "hint|none|FILE", DefaultValueFactory = _ => "hint" };
@@ -65,7 +67,7 @@ internal sealed class CliOptions
     /// <summary>The most seeds `levels check` plays each level with (each is two attempts per level).</summary>
     public const int MaxSeeds = 1000;
 
-    public IEnumerable<Option> Common => [DataDir, LevelsDir, Seed, Dev];
+    public IEnumerable<Option> Common => [DataDir, LevelsDir, Seed, Dev, Verbose, Msaa];
 
     /// <summary>The option's one value as an int, or an error naming the option (the stock message names a CLR type).</summary>
     static int? WholeNumber(ArgumentResult r, string option)

@@ -37,7 +37,7 @@ public static class PawlineCli
         foreach (var opt in o.Common) { opt.Recursive = true; root.Options.Add(opt); }
 
         CommonSettings Common(ParseResult r) => new(r.GetValue(o.DataDir), r.GetValue(o.LevelsDir), r.GetValue(o.Seed),
-            r.GetValue(o.Dev), stdout, stderr);
+            r.GetValue(o.Dev), stdout, stderr, r.GetValue(o.Verbose)) { Msaa = r.GetValue(o.Msaa) };
 
         root.SetAction(r => Guard(() => PlayCommand.Run(Common(r)), stderr));
 
@@ -66,9 +66,9 @@ public static class PawlineCli
         var render = new Command("render", "Render a picture of every level with its hint line, and a contact sheet.") { o.RenderOut };
         render.SetAction(r => Guard(() => LevelsRenderCommand.Run(Common(r),
             new LevelsRenderCommand.Options(r.GetValue(o.RenderOut)!)), stderr));
-        var solve = new Command("solve", "Search for a stroke that wins a level and write it as a stroke file.") { o.Level, o.SolveOut, o.Budget };
+        var solve = new Command("solve", "Search for a stroke that wins a level and write it as a stroke file.") { o.Level, o.SolveOut, o.Budget, o.Json };
         solve.SetAction(r => Guard(() => LevelsSolveCommand.Run(Common(r),
-            new LevelsSolveCommand.Options(r.GetValue(o.Level), r.GetValue(o.SolveOut), r.GetValue(o.Budget))), stderr));
+            new LevelsSolveCommand.Options(r.GetValue(o.Level), r.GetValue(o.SolveOut), r.GetValue(o.Budget), r.GetValue(o.Json))), stderr));
         levels.Subcommands.Add(check);
         levels.Subcommands.Add(solve);
         levels.Subcommands.Add(render);

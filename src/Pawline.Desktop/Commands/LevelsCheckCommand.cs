@@ -11,12 +11,12 @@ namespace Pawline.Desktop.Commands;
 
 /// <summary>
 /// `pawline levels check`: every level file's format and template contract, then each level played headless with
-/// its hint line and with no line over N seeds. Fails when a level breaks a rule or misses the bar: the hint wins
-/// on at least 95% of seeds and no line loses on at least 95%.
+/// its hint line and with no line over N seeds, and measured for difficulty (docs/difficulty.md). Fails when a level
+/// breaks a rule or misses the bar (the hint wins on at least 95% of seeds and no line loses on at least 95%), or when
+/// the levels break a rule of <see cref="DifficultyRules"/>.
 /// </summary>
 public static partial class LevelsCheckCommand
 {
-    /// <param name="Only">the levels to check; null checks the whole set, with the rules about the set as a whole</param>
     /// <param name="Only">the levels to check; null checks the whole set, with the rules about the set as a whole</param>
     /// <param name="Difficulty">measure how hard each level is (naive battery, openness, ink) and keep the difficulty rules</param>
     /// <param name="Markdown">a file to write the table of levels to (number, title, idea, naive wins, openness, ink use)</param>
@@ -32,16 +32,12 @@ public static partial class LevelsCheckCommand
 
     public static int Run(CommonSettings common, Options options)
     {
-        bool worker = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(LevelCheck.WorkerVariable));
-        // A worker logs into the folder its parent holds locked for the whole check.
-        var dataDir = Host.DataDirectory.Prepare(common.DataDir);
-        using var folderLock = worker ? null : Host.DataDirectory.Lock(dataDir);
-        Logging.RunLog.Open(dataDir, console: null, LogLevel.Info);
-        common = common with { DataDir = dataDir };
-        var levelsDir = Prepare(common);
-        if (worker) return LevelCheck.Serve(Console.In, common.Out);
         if (options.Markdown is not null && !options.Difficulty)
             throw new UsageException("--markdown: the table needs the difficulty measure (drop --no-difficulty)");
+        bool worker = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(LevelCheck.WorkerVariable));
+        using var folderLock = OpenDataFolder(ref common, worker);
+        var levelsDir = Prepare(common);
+        if (worker) return LevelCheck.Serve(Console.In, common.Out);
 
         var watch = Stopwatch.StartNew();
         var numbers = LevelNumbers(levelsDir);
@@ -129,6 +125,19 @@ public static partial class LevelsCheckCommand
         return new SortedDictionary<int, LevelDifficulty>(measures.ToDictionary(kv => kv.Key, kv => kv.Value.Result));
     }
 
+    /// <summary>
+    /// The data folder made ready and logged into; the main process holds it locked for the whole run, its workers
+    /// (which it started) log into it under that lock.
+    /// </summary>
+    internal static IDisposable? OpenDataFolder(ref CommonSettings common, bool worker)
+    {
+        var dataDir = Host.DataDirectory.Prepare(common.DataDir);
+        var folderLock = worker ? null : Host.DataDirectory.Lock(dataDir);
+        Logging.RunLog.Open(dataDir, console: null, LogLevel.Info);
+        common = common with { DataDir = dataDir };
+        return folderLock;
+    }
+
     internal static string Prepare(CommonSettings common)
     {
         var content = Host.ContentLocator.Find();
@@ -175,14 +184,14 @@ public static partial class LevelsCheckCommand
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(common.Out), Ansi = AnsiSupport.No, ColorSystem = ColorSystemSupport.NoColors });
         // Wide enough for every column when the output is a file or a pipe (a terminal keeps its own width).
         if (!ReferenceEquals(common.Out, Console.Out) || Console.IsOutputRedirected) console.Profile.Width = 240;
-        var table = new Table().AddColumns("level", "hint wins", "no line loses", "loss (s)");
+        var table = new Table().AddColumns("level", "hint wins", "no line loses", "loss (s)", "undecided");
         bool measured = report.Measured.Count > 0;
         if (measured) table.AddColumns("naive wins", "openness", "ink use", "min ink");
-        table.AddColumns("undecided", "result");
+        table.AddColumn("result");
         foreach (var r in report.Rows)
         {
             var cells = new List<string> { r.Level.ToString(), Rate(r.HintWins, r.HintRuns), Rate(r.NoLineLosses, r.NoLineRuns),
-                r.MeanLossTime is { } t ? t.ToString("0.00") : "-" };
+                r.MeanLossTime is { } t ? t.ToString("0.00") : "-", r.Undecided.ToString() };
             if (measured)
             {
                 var d = report.Measured.GetValueOrDefault(r.Level);
@@ -191,7 +200,6 @@ public static partial class LevelsCheckCommand
                 cells.Add(d?.HintInk is { } ink ? $"{d.InkUse:0.00} ({ink}/{d.Allowance:0})" : "-");
                 cells.Add(d?.MinInk is { } min ? min.ToString() : "-");
             }
-            cells.Add(r.Undecided.ToString());
             cells.Add(r.Ok ? "ok" : "fails");
             table.AddRow(cells.Select(Markup.Escape).ToArray());
         }

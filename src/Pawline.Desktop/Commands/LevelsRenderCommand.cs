@@ -18,17 +18,20 @@ public static class LevelsRenderCommand
 {
     public sealed record Options(string Out);
 
-    const int Width = 540, Height = 960, Columns = 8, Thumb = 4;
+    // Ten to a row: a row of the sheet is one group of levels (one scenery set).
+    const int Width = 540, Height = 960, Columns = 10, Thumb = 4;
 
     public static int Run(CommonSettings common, Options options)
     {
         if (!DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
-        var (startedSession, openedWindow) = GameSession.StartAlongside("levels-render", common, common.Err, LogLevel.Warning, () => GameWindow.Open());
+        var (startedSession, openedWindow) = GameSession.StartAlongside("levels-render", common, common.Err, common.ConsoleLevel, () => GameWindow.Open(msaa: common.Msaa));
         using var session = startedSession;
         using var window = openedWindow;
         // Taking a hint stores a flag; keep the player's own preferences out of it.
         PlayerPrefs.Use(new MemoryPrefsStore());
-        var driver = new WindowDriver(window, options.Out);
+        // Every picture is painted offscreen once its level is ready: painting the frames in between would be
+        // nearly all of the command's time on a software renderer.
+        var driver = new WindowDriver(window, options.Out) { Paint = false };
         int count = LevelFiles.Count();
         if (count == 0) throw new UsageException($"no level files in '{LevelFiles.LevelsDirectory}'");
 

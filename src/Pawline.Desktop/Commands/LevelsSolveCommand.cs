@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Pawline.Desktop.CommandLine;
 using Pawline.Desktop.Levels;
 using Pawline.Game;
@@ -12,10 +13,11 @@ namespace Pawline.Desktop.Commands;
 /// </summary>
 public static class LevelsSolveCommand
 {
-    public sealed record Options(int Level, string? Out, double Budget);
+    public sealed record Options(int Level, string? Out, double Budget, bool Json = false);
 
     public static int Run(CommonSettings common, Options options)
     {
+        using var folderLock = LevelsCheckCommand.OpenDataFolder(ref common, worker: false);
         var dir = LevelsCheckCommand.Prepare(common);
         if (!File.Exists(Path.Combine(dir, $"Level{options.Level}.json")))
             throw new UsageException($"--level: no level {options.Level} in '{dir}'");
@@ -39,6 +41,15 @@ public static class LevelsSolveCommand
         if (solver.Found is not { } found)
         {
             var top = solver.Best.Count > 0 ? solver.Best[0] : null;
+            if (options.Json)
+            {
+                common.Out.WriteLine(JsonSerializer.Serialize(new
+                {
+                    level = options.Level, found = false, seconds = Math.Round(solver.Elapsed.TotalSeconds, 1), tried = solver.Tried,
+                    bestScore = top?.Score ?? 0, trialSeeds = LevelSolver.TrialSeeds,
+                }));
+                return PawlineCli.ExitFailure;
+            }
             common.Out.WriteLine($"level {options.Level}: no winning stroke in {solver.Elapsed.TotalSeconds:0.0} s ({solver.Tried} strokes tried); " +
                 (top is null ? "no stroke survived a seed" : $"the best won {top.Score} of the first {LevelSolver.TrialSeeds} seeds ({top.Stroke.Name})"));
             return PawlineCli.ExitFailure;
@@ -48,6 +59,16 @@ public static class LevelsSolveCommand
         if (full is not null) Directory.CreateDirectory(full);
         File.WriteAllText(path, StrokeText(found));
         int seeds = LevelSolver.TrialSeeds + LevelSolver.ConfirmSeeds;
+        if (options.Json)
+        {
+            common.Out.WriteLine(JsonSerializer.Serialize(new
+            {
+                level = options.Level, found = true, seconds = Math.Round(solver.Elapsed.TotalSeconds, 1), tried = solver.Tried,
+                wins = solver.FoundWins, seeds, @out = path,
+                stroke = new { name = found.Name, speed = found.Speed, points = found.Points.Select(p => new[] { p.X, p.Y }) },
+            }));
+            return 0;
+        }
         common.Out.WriteLine($"level {options.Level}: found a winning stroke after {solver.Tried} strokes in {solver.Elapsed.TotalSeconds:0.0} s: " +
             $"{found.Name}, {found.Points.Length} corners, {found.Length:0.0} units long at {found.Speed:0.##} units/s, won {solver.FoundWins} of {seeds} seeds; written to {path}");
         return 0;

@@ -27,11 +27,11 @@ public static class PlayCommand
         GameWindow openedWindow;
         try
         {
-            (startedSession, openedWindow) = GameSession.StartAlongside("play", common, common.Out, LogLevel.Info, () =>
+            (startedSession, openedWindow) = GameSession.StartAlongside("play", common, common.Err, common.ConsoleLevel, () =>
             {
                 // The sound device opens alongside the window, once the checks before it have passed.
                 device = RaylibAudioBackend.OpenDeviceInBackground();
-                return GameWindow.Open();
+                return GameWindow.Open(msaa: common.Msaa);
             });
         }
         catch (DataFolderInUseException e)

@@ -20,9 +20,10 @@ public static class SmokeCommand
         // A scripted run plays levels and changes coins and settings: keep it away from the player's own data.
         if (common.DataDir is null)
             common = common with { DataDir = Path.Combine(Path.GetTempPath(), $"pawline-smoke-{Environment.ProcessId}") };
-        var (startedSession, openedWindow) = GameSession.StartAlongside("smoke", common, common.Err, LogLevel.Warning, () => GameWindow.Open());
+        var (startedSession, openedWindow) = GameSession.StartAlongside("smoke", common, common.Err, common.ConsoleLevel, () => GameWindow.Open(msaa: common.Msaa));
         using var session = startedSession;
         using var window = openedWindow;
+        if (session.Prefs is Engine.SqlitePrefsStore store) window.Notice = () => store.SaveProblem;
         using var audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
         var driver = new WindowDriver(window, options.Out);

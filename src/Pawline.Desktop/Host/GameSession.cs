@@ -47,8 +47,7 @@ public sealed class GameSession : IDisposable
     public static (GameSession session, T alongside) StartAlongside<T>(string command, CommonSettings common, TextWriter? console,
         LogLevel consoleLevel, Func<T> alongside) where T : IDisposable
     {
-        var plan = Begin(common, needsWindow: true);
-        JitProfile.Start(plan.DataDir, command);
+        var plan = Begin(common, needsWindow: true, jitProfile: command);
         var setup = StartupThread.Run("session set-up", () =>
         {
             try { return plan.Finish(console, consoleLevel); }
@@ -73,11 +72,13 @@ public sealed class GameSession : IDisposable
 
     // The checks that should fail before a window opens, and the seed of the thread that will run the game. The data
     // folder's lock comes first: a second copy stops before it reads or writes anything there.
-    static Plan Begin(CommonSettings common, bool needsWindow)
+    static Plan Begin(CommonSettings common, bool needsWindow, string? jitProfile = null)
     {
         var (dataDir, folderLock) = DataDirectory.PrepareAndLock(common.DataDir);
         try
         {
+            // Before the checks, so the methods they compile join the profile and later starts compile them ahead.
+            if (jitProfile is not null) JitProfile.Start(dataDir, jitProfile);
             var content = ContentLocator.Find(preferSource: common.Dev);
             var levels = ResolveLevels(common.LevelsDir, content);
             // Every content file, before the window: a bad one is one line now, not an exit in the middle of a game.
@@ -108,7 +109,7 @@ public sealed class GameSession : IDisposable
             Application.contentPath = Content ?? Path.Combine(AppContext.BaseDirectory, ContentLocator.FolderName);
             Application.levelsPath = Levels;
             // A bad settings file stops the run here, before the first frame.
-            Services.OutsideServices.ConfigureFromContent();
+            Services.OutsideServices.ConfigureFromContent(Seed);
             Application.targetFrameRate = 60;
             RunLog.Write($"pawline start: seed {Seed}, data {DataDir}, content {Application.contentPath}, dev {Common.Dev}");
             if (Content is null) Debug.LogWarning($"no content folder found next to {AppContext.BaseDirectory} or above {Directory.GetCurrentDirectory()}");

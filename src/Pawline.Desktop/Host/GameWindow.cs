@@ -19,6 +19,8 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Pawline";
     static bool open;
     bool minimised, pointerDown, uncapped;
+    readonly HashSet<KeyCode> heldKeys = new();
+    readonly LostPresses lostPresses = new();
     int appliedFrameRate = -1;
 
     GameWindow(ArtRegistry art, UiFonts fonts)
@@ -51,7 +53,9 @@ public sealed class GameWindow : IDisposable
     public bool ShouldClose => WindowShouldClose() || Application.quitRequested;
 
     /// <summary>Opens the window (one per process). Fails with one clear line when there is no display.</summary>
-    public static GameWindow Open(int width = DefaultWidth, int height = DefaultHeight, bool hidden = false, ArtRegistry? art = null)
+    /// <param name="msaa">4× multisampling. Off by default: pictures are baked smooth and lines feathered, and on a software
+    /// renderer multisampling alone can take more than a frame's time.</param>
+    public static GameWindow Open(int width = DefaultWidth, int height = DefaultHeight, bool hidden = false, ArtRegistry? art = null, bool msaa = false)
     {
         if (!DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
         if (open) throw new InvalidOperationException("the window is already open");
@@ -60,7 +64,8 @@ public sealed class GameWindow : IDisposable
         // font and collect the art, neither of which needs the GL context.
         var fonts = UiFonts.Prepare();
         var artwork = art is null ? StartupThread.Run("art", () => ArtRegistry.CreateDefault()) : Task.FromResult(art);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         InitWindow(width, height, Title);
@@ -83,21 +88,25 @@ public sealed class GameWindow : IDisposable
         Screen.SetViewSize(View.Width, View.Height);
     }
 
-    /// <summary>One frame: input, the game loop with the given frame time (the real one if null), paint.</summary>
-    public void Frame(float? frameTime = null)
+    /// <summary>
+    /// One frame: input, the game loop with the given frame time (the real one if null), paint. Without
+    /// <paramref name="paint"/> the window only handles its events: painting is nearly all of a frame's cost on a
+    /// software renderer, and a scripted run that saves pictures offscreen needs no picture in between.
+    /// </summary>
+    public void Frame(float? frameTime = null, bool paint = true)
     {
         UpdateView();
         ApplyFrameRate();
         TrackMinimised();
         if (ReadMouse) FeedMouse();
-        FeedKeys();
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (FeedKeys()) ToggleBorderlessWindowed();
         float dt = frameTime ?? GetFrameTime();
         BeforeTick?.Invoke(dt);
         Engine.Engine.Current.Loop.Tick(dt);
         // Scripted runs feed the pointer themselves and never tap an advert's close button.
         Ads.Update(closeByItself: !ReadMouse);
         AudioSystem.Backend.Update();
+        if (!paint) { PollInputEvents(); return; }
         BeginDrawing();
         Renderer.Render(View, clearWindow: true);
         Ads.Draw(View, Art);
@@ -110,7 +119,8 @@ public sealed class GameWindow : IDisposable
         if (Notice?.Invoke() is not { } text) return;
         int size = Math.Max(12, View.Height / 48);
         int w = MeasureText(text, size) + size;
-        int x = View.X + (View.Width - w) / 2, y = View.Y + size / 2;
+        // Below the top bar (settings and coins), above the level content.
+        int x = View.X + (View.Width - w) / 2, y = View.Y + View.Height / 9;
         DrawRectangle(x, y, w, size * 2, new Raylib_cs.Color(120, 20, 20, 220));
         DrawText(text, x + size / 2, y + size / 2, size, new Raylib_cs.Color(255, 255, 255, 255));
     }
@@ -133,15 +143,27 @@ public sealed class GameWindow : IDisposable
         if (AudioSystem.Backend is RaylibAudioBackend audio) audio.SetAppPaused(now);
     }
 
+    /// <summary>
+    /// The real mouse into the game. A click released again before the window's poll never shows as pressed; it is given
+    /// to the game a frame later as a press and, the button being up, its release (<see cref="LostPresses"/>).
+    /// </summary>
     void FeedMouse()
     {
         var input = Engine.Engine.Current.InputState;
-        var at = View.ToView(GetMousePosition());
-        if (IsMouseButtonPressed(MouseButton.Left) && View.Contains(GetMousePosition()))
+        var mouse = GetMousePosition();
+        var at = View.ToView(mouse);
+        bool pressed = IsMouseButtonPressed(MouseButton.Left);
+        bool lost = lostPresses.Next(pressed, pointerDown, IsCursorOnScreen());
+        if ((pressed || lost) && View.Contains(mouse))
         {
-            if (Ads.Press(View, GetMousePosition())) return;
+            if (Ads.Press(View, mouse)) return;
             pointerDown = true;
             input.PointerDown(at);
+            if (lost && !IsMouseButtonDown(MouseButton.Left))
+            {
+                pointerDown = false;
+                input.PointerUp(at);
+            }
         }
         else if (pointerDown && !IsMouseButtonDown(MouseButton.Left))
         {
@@ -151,14 +173,29 @@ public sealed class GameWindow : IDisposable
         else input.PointerMove(at);
     }
 
-    static void FeedKeys()
+    /// <summary>
+    /// Presses come from the window's key queue, which keeps a key pressed and released between two frames (a quick tap)
+    /// that the polled key state never shows; a held key is let go once the window reports it up. True when F11 was
+    /// pressed.
+    /// </summary>
+    bool FeedKeys()
     {
         var input = Engine.Engine.Current.InputState;
-        foreach (var (game, window) in KeyMap.Keys)
+        bool f11 = false;
+        for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
         {
-            if (IsKeyPressed(window)) input.KeyDown(game);
-            if (IsKeyReleased(window)) input.KeyUp(game);
+            if (KeyMap.ToGame((KeyboardKey)key) is not { } game) continue;
+            input.KeyDown(game);
+            heldKeys.Add(game);
+            f11 |= game == KeyCode.F11;
         }
+        foreach (var (game, window) in KeyMap.Keys)
+            if (heldKeys.Contains(game) && !IsKeyDown(window))
+            {
+                input.KeyUp(game);
+                heldKeys.Remove(game);
+            }
+        return f11;
     }
 
     /// <summary>Saves what the last frame showed of the game view (letterbox bars cut off) as PNG.</summary>
@@ -188,9 +225,15 @@ public sealed class GameWindow : IDisposable
         try
         {
             Screen.SetViewSize(width, height);
-            BeginTextureMode(target);
-            Renderer.Render(new ViewRect(0, 0, width, height), clearWindow: true);
-            EndTextureMode();
+            var view = new ViewRect(0, 0, width, height);
+            // Pictures new at this size are painted directly the first time; bake them and paint again.
+            for (int pass = 0; pass < 2; pass++)
+            {
+                BeginTextureMode(target);
+                Renderer.Render(view, clearWindow: true);
+                EndTextureMode();
+                if (Renderer.BakePending() == 0) break;
+            }
             var image = LoadImageFromTexture(target.Texture);
             try
             {
@@ -212,6 +255,8 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         if (!open) return;
+        Renderer.Dispose();
+        lostPresses.Dispose();
         Fonts.Dispose();
         CloseWindow();
         open = false;

@@ -14,4 +14,12 @@ public static class KeyMap
         (KeyCode.F1, KeyboardKey.F1), (KeyCode.F2, KeyboardKey.F2), (KeyCode.F3, KeyboardKey.F3),
         (KeyCode.R, KeyboardKey.R), (KeyCode.N, KeyboardKey.N), (KeyCode.H, KeyboardKey.H),
     ];
+
+    /// <summary>The game's key for a window key, or null for a key the game does not read.</summary>
+    public static KeyCode? ToGame(KeyboardKey window)
+    {
+        foreach (var (game, w) in Keys)
+            if (w == window) return game;
+        return null;
+    }
 }

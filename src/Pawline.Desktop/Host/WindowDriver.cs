@@ -23,6 +23,11 @@ public sealed class WindowDriver
     public GameWindow Window { get; }
     public string OutDir { get; }
     public float FrameTime { get; set; }
+    /// <summary>
+    /// When false, frames run the game without painting the window (<see cref="Render"/> still paints offscreen);
+    /// <see cref="Screenshot"/> needs painted frames.
+    /// </summary>
+    public bool Paint { get; set; } = true;
     public List<string> Screenshots { get; } = new();
     InputState Input => Engine.Engine.Current.InputState;
 
@@ -31,7 +36,7 @@ public sealed class WindowDriver
 
     public void LoadScene(int buildIndex) { SceneManager.LoadScene(buildIndex); Frame(); }
 
-    public void Frame(int count = 1) { for (int i = 0; i < count; i++) Window.Frame(FrameTime); }
+    public void Frame(int count = 1) { for (int i = 0; i < count; i++) Window.Frame(FrameTime, Paint); }
 
     public void RunSeconds(float seconds) => Frame((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
 

@@ -38,6 +38,16 @@ public static class ActorGallery
                 // Second row: turned as a charged bee aiming to the right.
                 if (turn == 1) go.transform.eulerZ = kind == ActorTemplates.MosquitoKind ? 180f : 90f;
             }
+        // The puzzle objects and what holds things up, in the band between the bees and the hazards.
+        Sprite("seesaw/stand", new Vector2(-4.3f, 2.45f), new Vector2(0.8f, 1f));
+        Sprite("seesaw", new Vector2(-4.3f, 2.95f), new Vector2(2.2f, 0.3f), "green/wood", 0f);
+        Sprite("spring", new Vector2(-2.4f, 2.3f), new Vector2(1.2f, 0.5f));
+        Sprite("fan/wind", new Vector2(-0.8f, 3.1f), new Vector2(1.2f, 1.2f));
+        Sprite("fan", new Vector2(-0.8f, 2.2f), new Vector2(1.2f, 0.6f));
+        Sprite("zone/nodraw", new Vector2(0.9f, 2.8f), new Vector2(1.5f, 1.3f));
+        Sprite("balloon", new Vector2(2.45f, 2.8f), new Vector2(0.8f, 1.6f), "blue");
+        Sprite("hive/rope", new Vector2(3.6f, 2.9f), new Vector2(0.14f, 1.2f));
+        Sprite("hive/branch", new Vector2(4.6f, 3.3f), new Vector2(1.8f, 0.6f));
         Sprite("hive", new Vector2(-4f, -2.6f), new Vector2(1.4f, 1.6f));
         Sprite("glass", new Vector2(-1.9f, -2.6f), new Vector2(2f, 0.5f));
         Sprite("glass/cracked", new Vector2(0.6f, -2.6f), new Vector2(2f, 0.5f));
@@ -62,12 +72,14 @@ public static class ActorGallery
         }
     }
 
-    static void Sprite(string name, Vector2 at, Vector2 size)
+    static void Sprite(string name, Vector2 at, Vector2 size, string variant = "", float param = 0f)
     {
         var go = new GameObject(name);
         go.transform.position = at;
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = name;
         sr.size = size;
+        sr.variant = variant;
+        sr.param = param;
     }
 }

@@ -12,7 +12,7 @@ namespace Pawline.Desktop.Levels;
 /// </summary>
 public sealed class LevelSolver
 {
-    public const int TrialSeeds = 5, ConfirmSeeds = 10, Keep = 8;
+    public const int TrialSeeds = 5, ConfirmSeeds = 10, Keep = 8, MaxCorners = 40;
 
     /// <summary>A stroke tried, and how many seeds it won in a row.</summary>
     public sealed record Candidate(Stroke Stroke, int Score);
@@ -121,7 +121,7 @@ public sealed class LevelSolver
                 float k = MathF.Exp(Normal(0.15f));
                 for (int i = 0; i < pts.Count; i++) pts[i] = mid + (pts[i] - mid) * k;
                 break;
-            case 2 when pts.Count >= 2:
+            case 2 when pts.Count is >= 2 and < MaxCorners:
                 int at = random.Next(pts.Count - 1);
                 var d = pts[at + 1] - pts[at];
                 var side = d.LengthSquared() > 0 ? Vector2.Normalize(new Vector2(-d.Y, d.X)) : Vector2.UnitY;
@@ -134,7 +134,7 @@ public sealed class LevelSolver
                 speed = Math.Clamp(speed * MathF.Exp(Normal(0.25f)), StrokeSampler.MinSpeed, StrokeSampler.MaxSpeed);
                 break;
         }
-        return new Stroke(s.Name.EndsWith('*') ? s.Name : s.Name + "*", LevelShape.Clamp(pts), speed);
+        return new Stroke(s.Name.EndsWith('*') ? s.Name : s.Name + "*", LevelShape.Clamp(pts), speed).Bounded();
     }
 
     /// <summary>Points to a thousandth and speed to a hundredth: the stroke file written holds exactly the stroke tried.</summary>

@@ -33,6 +33,13 @@ public sealed record Stroke(string Name, Vector2[] Points, float Speed)
     /// <summary>The share of seeds a stroke must win to count as winning the level.</summary>
     public const double WinShare = 0.8;
 
+    /// <summary>The longest a generated stroke takes to draw: a long one is drawn faster, up to <see cref="StrokeSampler.MaxSpeed"/>.</summary>
+    public const float MaxDrawSeconds = 12f;
+
+    /// <summary>This stroke, sped up if it would take more than <see cref="MaxDrawSeconds"/> to draw.</summary>
+    public Stroke Bounded() =>
+        Length / Speed <= MaxDrawSeconds ? this : this with { Speed = MathF.Min(StrokeSampler.MaxSpeed, Length / MaxDrawSeconds) };
+
     public float Length
     {
         get

@@ -71,7 +71,7 @@ public sealed class StrokeSampler
             }
             default: throw new ArgumentOutOfRangeException(nameof(family), family, "not a stroke family");
         }
-        return new Stroke(family, LevelShape.Clamp(points), speed);
+        return new Stroke(family, LevelShape.Clamp(points), speed).Bounded();
     }
 
     float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);

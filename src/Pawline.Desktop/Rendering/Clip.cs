@@ -6,6 +6,8 @@ namespace Pawline.Desktop.Rendering;
 /// <summary>The scissor of the view, and narrower scissors inside it (raylib's scissor does not nest).</summary>
 public sealed class Clip(ViewRect view)
 {
+    public ViewRect View => view;
+
     public void Begin() => BeginScissorMode(view.X, view.Y, view.Width, view.Height);
 
     /// <summary>Clips to a window rectangle within the view until <see cref="Restore"/>.</summary>

@@ -8,6 +8,20 @@ namespace Pawline.Desktop.Rendering;
 /// <summary>Thick polylines in window pixels: quads per segment with round caps and joins.</summary>
 public static class Strokes
 {
+    /// <summary>Soft edge in pixels: the outermost pixel fades out, so lines look smooth without multisampling.</summary>
+    public const float Feather = 1f;
+
+    [ThreadStatic] static float[]? widthBuffer;
+    [ThreadStatic] static RColor[]? colorBuffer;
+
+    /// <summary>Buffers of at least <paramref name="n"/> widths and colours, reused between calls on this thread.</summary>
+    public static (float[] widths, RColor[] colors) Buffers(int n)
+    {
+        if (widthBuffer is null || widthBuffer.Length < n) widthBuffer = new float[Math.Max(n, Math.Max(64, (widthBuffer?.Length ?? 0) * 2))];
+        if (colorBuffer is null || colorBuffer.Length < n) colorBuffer = new RColor[widthBuffer.Length];
+        return (widthBuffer, colorBuffer);
+    }
+
     /// <summary>A polyline with width and colour interpolated from the first point to the last.</summary>
     public static void Polyline(ReadOnlySpan<Vector2> pts, float startWidth, float endWidth, RColor startColor, RColor endColor, bool loop = false)
     {
@@ -15,19 +29,27 @@ public static class Strokes
         if (n == 0) return;
         int segments = loop ? n : n - 1;
         float span = Math.Max(1, segments);
-        Path(pts, i => Lerp(startWidth, endWidth, i / span), i => Colors.Lerp(startColor, endColor, i / span), loop);
+        var (widths, colors) = Buffers(n);
+        for (int i = 0; i < n; i++)
+        {
+            widths[i] = Lerp(startWidth, endWidth, i / span);
+            colors[i] = Colors.Lerp(startColor, endColor, i / span);
+        }
+        Path(pts, widths, colors, loop);
     }
 
     /// <summary>
-    /// A path with a width and colour per point: a quad per segment, round joins and half-disc caps. At a joint the
-    /// inner edges meet at their crossing point and the outer gap is filled by a wedge, so no pixel is painted twice
-    /// and translucent lines stay even (very sharp turns on short segments fall back to overlapping).
+    /// A path with a width and colour per point: a quad per segment, round joins and half-disc caps, edged by a
+    /// <see cref="Feather"/> of fading pixels. At a joint the inner edges meet at their crossing point and the outer gap
+    /// is filled by a wedge, so no pixel is painted twice and translucent lines stay even (very sharp turns on short
+    /// segments fall back to overlapping).
     /// </summary>
-    public static void Path(ReadOnlySpan<Vector2> pts, Func<int, float> width, Func<int, RColor> color, bool loop = false)
+    public static void Path(ReadOnlySpan<Vector2> pts, ReadOnlySpan<float> widths, ReadOnlySpan<RColor> colors, bool loop = false)
     {
         int n = pts.Length;
         if (n == 0) return;
-        if (n == 1) { DrawCircleV(pts[0], width(0) / 2, color(0)); return; }
+        // The core is a feather narrower, so the edge fades where a hard edge would have been.
+        if (n == 1) { Paint.Dot(pts[0], widths[0] / 2, colors[0]); return; }
         int segments = loop ? n : n - 1;
         var corners = Corners(segments);
         for (int k = 0; k < segments; k++)
@@ -36,7 +58,7 @@ public static class Strokes
             var d = pts[j] - pts[i];
             float len = d.Length();
             var nrm = len < 1e-4f ? Vector2.Zero : new Vector2(-d.Y, d.X) / len;
-            corners[k] = (pts[i] + nrm * (width(i) / 2), pts[i] - nrm * (width(i) / 2), pts[j] + nrm * (width(j) / 2), pts[j] - nrm * (width(j) / 2));
+            corners[k] = (pts[i] + nrm * Half(widths, i), pts[i] - nrm * Half(widths, i), pts[j] + nrm * Half(widths, j), pts[j] - nrm * Half(widths, j));
         }
         for (int i = loop ? 0 : 1; i < (loop ? n : n - 1); i++)
         {
@@ -44,21 +66,31 @@ public static class Strokes
             var d0 = Direction(pts, (i - 1 + n) % n, i);
             var d1 = Direction(pts, i, (i + 1) % n);
             float len0 = Vector2.Distance(pts[(i - 1 + n) % n], pts[i]), len1 = Vector2.Distance(pts[i], pts[(i + 1) % n]);
-            if (d0 is { } u && d1 is { } v) Join(pts[i], u, v, width(i) / 2, color(i), len0, len1, ref corners[a], ref corners[b]);
+            if (d0 is { } u && d1 is { } v) Join(pts[i], u, v, Half(widths, i), colors[i], len0, len1, ref corners[a], ref corners[b]);
         }
         for (int k = 0; k < segments; k++)
         {
             var (sl, sr, el, er) = corners[k];
             int i = k, j = (k + 1) % n;
-            if (Vector2.DistanceSquared(pts[i], pts[j]) < 1e-8f) continue;
-            Paint.Quad(sl, el, er, sr, color(i), color(j), color(j), color(i));
+            var d = pts[j] - pts[i];
+            float len = d.Length();
+            if (len < 1e-4f) continue;
+            var nrm = new Vector2(-d.Y, d.X) / len * Feather;
+            RColor ci = colors[i], cj = colors[j], fi = Clear(ci), fj = Clear(cj);
+            Paint.Quad(sl, el, er, sr, ci, cj, cj, ci);
+            Paint.Quad(sl, el, el + nrm, sl + nrm, ci, cj, fj, fi);
+            Paint.Quad(sr, er, er - nrm, sr - nrm, ci, cj, fj, fi);
         }
         if (!loop)
         {
-            if (FirstDirection(pts) is { } head) Cap(pts[0], -head, width(0) / 2, color(0));
-            if (LastDirection(pts) is { } tail) Cap(pts[n - 1], tail, width(n - 1) / 2, color(n - 1));
+            if (FirstDirection(pts) is { } head) Cap(pts[0], -head, Half(widths, 0), colors[0]);
+            if (LastDirection(pts) is { } tail) Cap(pts[n - 1], tail, Half(widths, n - 1), colors[n - 1]);
         }
     }
+
+    static float Half(ReadOnlySpan<float> widths, int i) => MathF.Max(0f, widths[i] / 2 - Feather / 2);
+
+    static RColor Clear(RColor c) => new(c.R, c.G, c.B, (byte)0);
 
     [ThreadStatic] static (Vector2 sl, Vector2 sr, Vector2 el, Vector2 er)[]? cornerBuffer;
 
@@ -111,13 +143,16 @@ public static class Strokes
         float len = toward.Length();
         var e2 = len < 1e-5f ? new Vector2(-a.Y, a.X) : toward / len;
         int steps = Math.Max(1, (int)MathF.Ceiling(angle / (MathF.PI / 16)));
-        var prev = centre + a * r;
+        var prevDir = a;
+        var clear = Clear(c);
         for (int k = 1; k <= steps; k++)
         {
             float t = angle * k / steps;
-            var next = centre + (a * MathF.Cos(t) + e2 * MathF.Sin(t)) * r;
+            var dir = a * MathF.Cos(t) + e2 * MathF.Sin(t);
+            Vector2 prev = centre + prevDir * r, next = centre + dir * r;
             Paint.Tri(apex, prev, next, c, c, c);
-            prev = next;
+            Paint.Quad(prev, next, next + dir * Feather, prev + prevDir * Feather, c, c, clear, clear);
+            prevDir = dir;
         }
     }
 
@@ -153,9 +188,9 @@ public static class Strokes
     /// <summary>Warning stripes along the path: alternating bands of two colours, each band two widths long.</summary>
     public static void Dashed(ReadOnlySpan<Vector2> pts, float width, RColor a, RColor b)
     {
-        if (pts.Length < 2) { if (pts.Length == 1) DrawCircleV(pts[0], width / 2, a); return; }
+        if (pts.Length < 2) { if (pts.Length == 1) Paint.Dot(pts[0], width / 2, a); return; }
         float band = MathF.Max(2f, width * 2f), along = 0f;
-        DrawCircleV(pts[0], width / 2, a);
+        Paint.Dot(pts[0], width / 2, a);
         for (int i = 0; i + 1 < pts.Length; i++)
         {
             var p = pts[i];
@@ -173,9 +208,9 @@ public static class Strokes
                 done += step;
                 along += step;
             }
-            if (i + 1 < pts.Length - 1) DrawCircleV(q, width / 2, ((int)(along / band)) % 2 == 0 ? a : b);
+            if (i + 1 < pts.Length - 1) Paint.Dot(q, width / 2, ((int)(along / band)) % 2 == 0 ? a : b);
         }
-        DrawCircleV(pts[^1], width / 2, ((int)(MathF.Max(0, along - 1e-3f) / band)) % 2 == 0 ? a : b);
+        Paint.Dot(pts[^1], width / 2, ((int)(MathF.Max(0, along - 1e-3f) / band)) % 2 == 0 ? a : b);
     }
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -2,62 +2,88 @@ using System.Numerics;
 using Pawline.Desktop.Art;
 using Pawline.Desktop.Host;
 using Pawline.Engine;
-using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
 namespace Pawline.Desktop.Rendering;
 
-/// <summary>Sprites, lines, trails and particles of the scene, back to front by sorting order (scene order breaks ties).</summary>
-internal sealed class WorldPass(ArtRegistry art)
+/// <summary>
+/// Sprites, lines, trails and particles of the scene, back to front by sorting order (creation order breaks ties).
+/// Walks the engine's renderer lists and reuses its own buffers: a frame allocates nothing.
+/// </summary>
+internal sealed class WorldPass(SpriteAtlas atlas)
 {
-    readonly List<(int order, int seq, Component c)> items = new();
+    readonly List<Component> items = new();
     Vector2[] buffer = new Vector2[256];
+    ViewRect view;
+    Camera cam = null!;
+    float ppu;
+
+    static readonly Comparison<Component> byOrder = static (a, b) =>
+    {
+        int oa = Order(a), ob = Order(b);
+        return oa != ob ? oa.CompareTo(ob) : a.Serial.CompareTo(b.Serial);
+    };
 
     public void Draw(ViewRect view, Camera cam, Clip clip)
     {
+        this.view = view;
+        this.cam = cam;
+        ppu = view.Height / (2f * cam.orthographicSize);
         Collect();
-        float ppu = view.Height / (2f * cam.orthographicSize);
-        Vector2 ToWindow(Vector2 w) => view.Offset + cam.WorldToScreenPoint(w);
-        foreach (var (_, _, c) in items)
+        foreach (var c in items)
         {
             switch (c)
             {
-                case SpriteRenderer s: DrawSprite(s, ToWindow(s.transform.position), ppu); break;
-                case LineRenderer l: DrawLine(l, ToWindow, ppu); break;
-                case TrailRenderer t: DrawTrail(t, ToWindow, ppu); break;
-                case ParticleBurst p: DrawParticles(p, ToWindow, ppu); break;
+                case SpriteRenderer s: DrawSprite(s); break;
+                case LineRenderer l: atlas.Flush(); DrawLine(l); break;
+                case TrailRenderer t: atlas.Flush(); DrawTrail(t); break;
+                case ParticleBurst p: DrawParticles(p); break;
             }
         }
+        atlas.Flush();
         items.Clear();
+        this.cam = null!;
     }
 
     void Collect()
     {
         items.Clear();
-        int seq = 0;
-        foreach (var s in EngineObject.FindObjectsOfType<SpriteRenderer>()) if (s.enabled) items.Add((s.sortingOrder, seq++, s));
-        foreach (var l in EngineObject.FindObjectsOfType<LineRenderer>()) if (l.enabled) items.Add((l.sortingOrder, seq++, l));
-        foreach (var t in EngineObject.FindObjectsOfType<TrailRenderer>()) if (t.enabled) items.Add((t.sortingOrder, seq++, t));
-        foreach (var p in EngineObject.FindObjectsOfType<ParticleBurst>()) if (p.enabled) items.Add((p.sortingOrder, seq++, p));
-        items.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.seq.CompareTo(b.seq));
+        var all = Engine.Engine.Current.Renderers.World;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].enabled) items.Add(all[i]);
+        items.Sort(byOrder);
     }
 
-    void DrawSprite(SpriteRenderer s, Vector2 centre, float ppu)
+    static int Order(Component c) => c switch
+    {
+        SpriteRenderer s => s.sortingOrder,
+        LineRenderer l => l.sortingOrder,
+        TrailRenderer t => t.sortingOrder,
+        ParticleBurst p => p.sortingOrder,
+        _ => 0,
+    };
+
+    Vector2 ToWindow(Vector2 world) => view.Offset + cam.WorldToScreenPoint(world);
+
+    /// <summary>Where in its animation a sprite starts, so a swarm does not flap in step.</summary>
+    static float PhaseOf(Component c) => (c.Serial * 0.6180339f) % 1f;
+
+    void DrawSprite(SpriteRenderer s)
     {
         if (string.IsNullOrEmpty(s.sprite) || s.color.a <= 0f) return;
         var scale = s.transform.lossyScale;
         var size = new Vector2(s.size.X * scale.X, s.size.Y * scale.Y) * ppu;
-        var ctx = new ArtContext(s.sprite, centre, size, s.transform.eulerZ, s.color.ToRaylib(), s.flipX, s.flipY,
+        var ctx = new ArtContext(s.sprite, ToWindow(s.transform.position), size, s.transform.eulerZ, s.color.ToRaylib(), s.flipX, s.flipY,
             s.variant, s.param, Time.time, s.GetComponent<Animator>());
-        art.Draw(ctx);
+        atlas.Draw(ctx, PhaseOf(s));
     }
 
-    void DrawLine(LineRenderer l, Func<Vector2, Vector2> toWindow, float ppu)
+    void DrawLine(LineRenderer l)
     {
         int n = l.positionCount;
         if (n == 0) return;
         var pts = Points(n);
-        for (int i = 0; i < n; i++) pts[i] = toWindow(l.WorldPoint(i));
+        for (int i = 0; i < n; i++) pts[i] = ToWindow(l.WorldPoint(i));
         var span = pts.AsSpan(0, n);
         if (l.dashed)
         {
@@ -68,30 +94,40 @@ internal sealed class WorldPass(ArtRegistry art)
     }
 
     /// <summary>Newest point at the start width and colour, fading to the end values as points age.</summary>
-    void DrawTrail(TrailRenderer t, Func<Vector2, Vector2> toWindow, float ppu)
+    void DrawTrail(TrailRenderer t)
     {
         var points = t.Points;
-        if (points.Count < 2 || t.time <= 0f) return;
+        int n = points.Count;
+        if (n < 2 || t.time <= 0f) return;
         float now = Time.time;
         RColor start = t.startColor.ToRaylib(), end = t.endColor.ToRaylib();
-        float Age(int i) => Math.Clamp((now - points[i].t) / t.time, 0f, 1f);
-        var pts = Points(points.Count);
-        for (int i = 0; i < points.Count; i++) pts[i] = toWindow(points[i].p);
-        Strokes.Path(pts.AsSpan(0, points.Count), i => Lerp(t.startWidth, t.endWidth, Age(i)) * ppu, i => Colors.Lerp(start, end, Age(i)));
+        var pts = Points(n);
+        var (widths, colors) = Strokes.Buffers(n);
+        for (int i = 0; i < n; i++)
+        {
+            float age = Math.Clamp((now - points[i].t) / t.time, 0f, 1f);
+            pts[i] = ToWindow(points[i].p);
+            widths[i] = (t.startWidth + (t.endWidth - t.startWidth) * age) * ppu;
+            colors[i] = Colors.Lerp(start, end, age);
+        }
+        Strokes.Path(pts.AsSpan(0, n), widths.AsSpan(0, n), colors.AsSpan(0, n));
     }
 
-    void DrawParticles(ParticleBurst p, Func<Vector2, Vector2> toWindow, float ppu)
+    void DrawParticles(ParticleBurst p)
     {
         RColor start = p.color.ToRaylib(), end = p.endColor.ToRaylib();
         bool plain = p.shape is "" or "circle";
-        foreach (var particle in p.Particles)
+        if (plain) atlas.Flush();
+        var particles = p.Particles;
+        for (int i = 0; i < particles.Count; i++)
         {
+            var particle = particles[i];
             float u = particle.life > 0 ? particle.age / particle.life : 1f;
             var c = Colors.Lerp(start, end, u);
-            var at = toWindow(particle.position);
+            var at = ToWindow(particle.position);
             float size = particle.size * ppu;
-            if (plain) DrawCircleV(at, size / 2, c);
-            else art.Draw(new ArtContext(p.shape, at, new Vector2(size, size), particle.age * 180f, c, time: Time.time));
+            if (plain) Paint.Dot(at, size / 2, c);
+            else atlas.Draw(new ArtContext(p.shape, at, new Vector2(size, size), particle.age * 180f, c, time: Time.time));
         }
     }
 
@@ -100,6 +136,4 @@ internal sealed class WorldPass(ArtRegistry art)
         if (buffer.Length < n) buffer = new Vector2[Math.Max(n, buffer.Length * 2)];
         return buffer;
     }
-
-    static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

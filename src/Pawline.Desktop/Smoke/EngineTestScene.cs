@@ -108,6 +108,21 @@ public static class EngineTestScene
         buttonGo.AddComponent<Button>();
         var label = UI("Label", buttonGo, new Vector2(0, -612), new Vector2(480, 150)).AddComponent<Text>();
         label.text = "PLAY"; label.fontSize = 64; label.bold = true; label.color = Color.white; label.outlineColor = new Color(0.6f, 0.3f, 0f);
+
+        // A shadow is part of its element: at half scale it is half as big and half as far; hidden, it is gone too.
+        var pressed = Shadowed("Pressed", root, new Vector2(-330, 250));
+        pressed.transform.localScale = new Vector2(0.5f, 0.5f);
+        Shadowed("Hidden", root, new Vector2(330, 250)).SetActive(false);
+    }
+
+    static GameObject Shadowed(string name, GameObject parent, Vector2 at)
+    {
+        var go = UI(name, parent, at, new Vector2(200, 120));
+        go.AddComponent<Image>().color = Color.white;
+        var shadow = go.AddComponent<Shadow>();
+        shadow.effectColor = Color.black;
+        shadow.effectDistance = new Vector2(0, -40);
+        return go;
     }
 
     static GameObject UI(string name, GameObject parent, Vector2 at, Vector2 size)

@@ -47,7 +47,10 @@ public static class MenuTour
         Tap(d, new Vector2(225, -560));
         Expect(store.mainStorePanel!.activeSelf, "SKINS opens the store");
         d.RunSeconds(0.6f);
+        WaitOutAdverts(d); // the app-open advert may come up over the store
+        d.RunSeconds(0.3f);
         d.Screenshot("store");
+        FreeCoins(d);
         Tap(d, new Vector2(225, 270));
         Expect(store.popupPanel!.activeInHierarchy == !PT_Store.ifGeneItemUnlocked(1, 1), "a locked skin offers itself in the popup");
         if (store.popupPanel.activeInHierarchy)
@@ -68,6 +71,25 @@ public static class MenuTour
         Expect(!store.mainStorePanel.activeSelf, "Escape closes the store");
 
         PlayLevel(d, music);
+    }
+
+    // The store's free-coins button: a watched rewarded advert pays the coins; with no advert loaded nothing is paid.
+    static void FreeCoins(WindowDriver d)
+    {
+        int before = playerPrefz.getCash();
+        var ad = GameObject.Find("FreeCoinsButton")!.GetComponent<RewardController>()!;
+        Tap(d, new Vector2(0, -682));
+        Expect(ReferenceEquals(RewardController.videoCompletionFunc?.Target, ad), "the free-coins button asks for a rewarded advert");
+        if (!ad.adPlayed)
+        {
+            Expect(playerPrefz.getCash() == before, "no advert, no free coins");
+            return;
+        }
+        d.RunSeconds(0.5f);
+        d.Screenshot("free-coins-advert");
+        Expect(d.RunUntil(() => !Application.isPaused, 15f), "the rewarded advert closes after its countdown");
+        d.Frame(2);
+        Expect(playerPrefz.getCash() == before + Game.FreeCoins.Amount, $"the watched advert pays {Game.FreeCoins.Amount} coins: {playerPrefz.getCash()} (was {before})");
     }
 
     static void PlayLevel(WindowDriver d, int musicBefore)

@@ -16,6 +16,12 @@ public abstract class Component : EngineObject
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
+    /// <summary>Which contact callbacks this component's type overrides (<see cref="ContactListeners"/>).</summary>
+    internal readonly int contactFlags;
+
+    protected Component() => contactFlags = this is Transform ? ContactListeners.Known : ContactListeners.Flags(GetType());
+    /// <summary>Creation order across every engine of the process; ties in drawing order follow it.</summary>
+    public int Serial { get; } = Renderers.NextSerial();
     GameObject? owner;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("component is not attached");
@@ -58,6 +64,13 @@ public abstract class Component : EngineObject
 
     /// <summary>Called by the engine when the owner's layer changes (physics re-filters).</summary>
     internal virtual void OnLayerChanged() { }
+
+    /// <summary>
+    /// The engine is dropping this component's whole world (a new engine boots; <c>OnDisable</c> has run): let go of
+    /// anything that outlives the world or ties this component to it (a handler on a shared static, bodies,
+    /// fixtures), or it keeps the old world alive.
+    /// </summary>
+    internal virtual void OnAbandoned() { }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

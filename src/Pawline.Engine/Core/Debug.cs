@@ -18,10 +18,17 @@ public static class Debug
     public static void LogWarning(object? message, EngineObject? context = null) => Write(LogLevel.Warning, message, context);
     public static void LogError(object? message, EngineObject? context = null) => Write(LogLevel.Error, message, context);
 
+    /// <summary>The longest message a line keeps; the rest is cut (a stored value of megabytes must not fill the log).</summary>
+    public const int MaxMessageLength = 2000;
+
+    /// <summary>The message, or its first <see cref="MaxMessageLength"/> characters and how many were cut.</summary>
+    public static string Cut(string text) =>
+        text.Length <= MaxMessageLength ? text : $"{text[..MaxMessageLength]}... ({text.Length - MaxMessageLength} more characters)";
+
     static void Write(LogLevel level, object? message, EngineObject? context)
     {
         // One line per entry: embedded newlines would split a line in the log file.
-        var text = (message?.ToString() ?? "null").Replace('\n', ' ').Replace("\r", "");
+        var text = Cut((message?.ToString() ?? "null").Replace('\n', ' ').Replace("\r", ""));
         var line = new LogLine(level, text, context is null ? null : context.name);
         Action<LogLine>[] copy;
         lock (gate) copy = sinks.ToArray();

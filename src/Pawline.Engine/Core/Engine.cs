@@ -14,8 +14,9 @@ public sealed class Engine
     /// <summary>Starts a fresh engine, dropping every object of the previous one.</summary>
     public static Engine Boot()
     {
-        current?.Physics.Dispose();
+        // Objects first, while their world still stands: their OnDisable detaches from it.
         current?.Scenes.Abandon();
+        current?.Physics.Dispose();
         current = new Engine();
         return current;
     }
@@ -30,9 +31,11 @@ public sealed class Engine
     public PhysicsWorld Physics { get; } = new();
     public TweenManager Tweens { get; } = new();
     public EventSystem UI { get; } = new();
+    public Renderers Renderers { get; } = new();
     public GameLoop Loop { get; }
     public Templates Templates { get; } = new();
     public bool IsPaused { get; internal set; }
+    internal Camera? MainCamera { get; set; }
 
     Engine() => Loop = new GameLoop(this);
 }

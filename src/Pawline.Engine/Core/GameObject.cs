@@ -79,6 +79,14 @@ public sealed class GameObject : EngineObject
         return component is not null;
     }
 
+    /// <summary>Fills <paramref name="results"/> (emptied first) with this object's live components of the type, for per-frame callers.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) results.Add(t);
+    }
+
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();

@@ -71,14 +71,30 @@ internal sealed class Scenes
     }
 
     /// <summary>
-    /// Marks every object of this run as gone without running callbacks, so static references left over from an
-    /// earlier engine in the same process read as absent.
+    /// Ends this run's objects for a new engine in the same process: enabled components get <c>OnDisable</c> (so they
+    /// unsubscribe from static events and shared materials), then every object is marked gone and lets go of its
+    /// physics, so static references left over from this run read as absent and keep no world alive.
     /// </summary>
     public void Abandon()
     {
         foreach (var o in objects)
+            foreach (var c in o.Components)
+            {
+                if (c.enabledCalled && !c.destroyed)
+                {
+                    c.enabledCalled = false;
+                    // A failing teardown must not stop the next run from booting.
+                    try { c.OnDisable(); }
+                    catch (Exception e) { Debug.LogWarning($"{e.GetType().Name} in {c.GetType().Name}.OnDisable on '{c.name}' while a new engine boots: {e.Message}"); }
+                }
+            }
+        foreach (var o in objects)
         {
-            foreach (var c in o.Components) c.destroyed = true;
+            foreach (var c in o.Components)
+            {
+                c.OnAbandoned();
+                c.destroyed = true;
+            }
             o.destroyed = true;
         }
         objects.Clear();

@@ -122,6 +122,17 @@ public abstract class Collider2D : Component
         world?.Unregister(this);
     }
 
+    // A material may be a static shared by every world a process makes (the bees' one is).
+    internal override void OnAbandoned()
+    {
+        if (material is not null) material.Changed -= materialHandler;
+        fixtures.Clear();
+        body = null;
+        ownerBody = null;
+        ownStatic = null;
+        world = null;
+    }
+
     internal override void OnLayerChanged() => OnLayerChangedInternal();
 
     internal void OnLayerChangedInternal()

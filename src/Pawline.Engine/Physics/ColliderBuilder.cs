@@ -103,6 +103,9 @@ internal sealed class ColliderBuilder
         for (int i = 0; i < local.Length; i++) mapped[i] = Map(local[i]);
         var hull = ShapeGeometry.Hull(mapped);
         if (hull is null) return;
+        // Aether re-wraps the vertices itself and overruns its array on corners that are all but straight.
+        hull = ShapeGeometry.WithoutFlatCorners(hull);
+        if (hull is null) return;
         float density = hasMass ? collider.density : 0f;
         if (TryReuse(hull, density)) return;
         var verts = new Vertices(hull.Length);

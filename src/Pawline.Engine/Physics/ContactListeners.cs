@@ -4,14 +4,15 @@ namespace Pawline.Engine;
 
 /// <summary>
 /// Which component types override the contact callbacks, so a contact nobody listens to costs no allocation
-/// (a Collision2D is built only when some component on the object will receive it).
+/// (a Collision2D is built only when some component on the object will receive it). Each component learns its
+/// type's answer once, when it is made, so asking during a step is a walk over the object's components and nothing more.
 /// </summary>
 internal static class ContactListeners
 {
-    const int Collision = 1, Trigger = 2, Known = 4;
+    public const int Collision = 1, Trigger = 2, Known = 4;
     static readonly Dictionary<Type, int> flags = new();
 
-    static int Flags(Type t)
+    public static int Flags(Type t)
     {
         lock (flags)
         {
@@ -34,7 +35,7 @@ internal static class ContactListeners
         {
             var c = list[i];
             if (c is Transform || !c.enabledCalled || c.destroyed) continue;
-            if ((Flags(c.GetType()) & flag) != 0) return true;
+            if ((c.contactFlags & flag) != 0) return true;
         }
         return false;
     }

@@ -10,6 +10,9 @@ public sealed class PhysicsMaterial2D
     float frictionValue = DefaultFriction, bouncinessValue;
     internal event Action? Changed;
 
+    /// <summary>Colliders listening for changes: those of the running world only.</summary>
+    internal int Listeners => Changed?.GetInvocationList().Length ?? 0;
+
     public PhysicsMaterial2D(string name = "Material") => this.name = name;
 
     public string name { get; }

@@ -59,9 +59,13 @@ public sealed partial class PhysicsWorld
         if (contact.FixtureA?.Tag is not Collider2D ca || contact.FixtureB?.Tag is not Collider2D cb) return true;
         bool flip = ca.id > cb.id;
         if (flip) (ca, cb) = (cb, ca);
+        // Only pairs someone hears about are kept: the bookkeeping grows with the contacts that have listeners.
+        bool trigger = ca.isTrigger || cb.isTrigger;
+        if (!pairs.ContainsKey(Key(ca, cb)) && !(trigger ? HearsTriggers(ca) || HearsTriggers(cb) : Listens(ca) || Listens(cb))) return true;
         ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(ca, cb), out _);
         s.a = ca; s.b = cb;
-        if (s.touching++ == 0 && !s.reported)
+        // Points, normal and speeds are worked out only for a pair that someone will hear about.
+        if (s.touching++ == 0 && !s.reported && !trigger)
         {
             contact.GetWorldManifold(out var n, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> pts);
             int count = contact.FixtureA!.IsSensor || contact.FixtureB!.IsSensor ? 0 : contact.Manifold.PointCount;
@@ -89,10 +93,30 @@ public sealed partial class PhysicsWorld
         if (!s.queued) { s.queued = true; changedPairs.Add(Key(ca, cb)); }
     }
 
+    /// <summary>Collider pairs whose contacts are being counted (pairs with a listener on either side).</summary>
+    internal int KeptPairs => pairs.Count;
+
     internal bool IsTouching(Collider2D a, Collider2D b)
     {
         if (a.id > b.id) (a, b) = (b, a);
-        return pairs.TryGetValue(Key(a, b), out var s) && s.touching > 0;
+        if (pairs.TryGetValue(Key(a, b), out var s)) return s.touching > 0;
+        // A pair nobody listens to is not kept: ask the solver's contacts of one side.
+        foreach (var f in a.fixtures)
+            for (var edge = f.Body?.ContactList; edge is not null; edge = edge.Next)
+            {
+                var c = edge.Contact;
+                if (!c.IsTouching || !c.Enabled) continue;
+                if ((ReferenceEquals(c.FixtureA, f) && ReferenceEquals(c.FixtureB?.Tag, b)) || (ReferenceEquals(c.FixtureB, f) && ReferenceEquals(c.FixtureA?.Tag, b)))
+                    return true;
+            }
+        return false;
+    }
+
+    static bool HearsTriggers(Collider2D self)
+    {
+        if (ContactListeners.WantsTrigger(self.gameObject)) return true;
+        var rb = self.attachedRigidbody;
+        return rb is not null && !rb.destroyed && !ReferenceEquals(rb.gameObject, self.gameObject) && ContactListeners.WantsTrigger(rb.gameObject);
     }
 
     /// <summary>

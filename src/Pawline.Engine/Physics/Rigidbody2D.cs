@@ -187,6 +187,12 @@ public sealed class Rigidbody2D : Component
 
     public override void OnDisable() => UpdateEnabled();
 
+    internal override void OnAbandoned()
+    {
+        body = null;
+        world = null;
+    }
+
     public override void OnDestroy()
     {
         if (body is null || world is null) return;
@@ -281,9 +287,11 @@ public sealed class Rigidbody2D : Component
     {
         var b = body;
         if (b is null || !b.Enabled || !b.Awake || b.BodyType == BodyType.Static || b.FixtureList.Count == 0) return false;
-        // A moving kinematic body meets bodies thinner than itself; a joint can pull a body far within one step.
+        // A moving kinematic body meets bodies thinner than itself; a finger's joint can pull a body far within one
+        // step (a hinge only holds its body where it is).
         if (b.BodyType == BodyType.Kinematic) return b.LinearVelocity != default || b.AngularVelocity != 0f;
-        if (b.JointList is not null) return true;
+        for (var j = b.JointList; j is not null; j = j.Next)
+            if (j.Joint.JointType == nkast.Aether.Physics2D.Dynamics.Joints.JointType.FixedMouse) return true;
         if (!shapeMeasured || b.LocalCenter != measuredCentre)
         {
             (thickness, reach) = ContinuousGate.Measure(b);

@@ -498,7 +498,6 @@ internal static class ShapeGeometry
         for (int i = 0; i < k; i++)
             if (list.Count == 0 || Vector2.DistanceSquared(list[^1], h[i]) >= Weld * Weld) list.Add(h[i]);
         while (list.Count > 1 && Vector2.DistanceSquared(list[0], list[^1]) < Weld * Weld) list.RemoveAt(list.Count - 1);
-        DropStraightCorners(list);
         if (list.Count < 3) return null;
         if (list.Count > MaxVertices && !reduce) return null;
         while (list.Count > MaxVertices) RemoveLeastArea(list);
@@ -506,21 +505,32 @@ internal static class ShapeGeometry
         return list.ToArray();
     }
 
-    // Drops corners within a weld of the line through their neighbours: the physics re-hulls the polygon in its own
-    // arithmetic, and a nearly straight corner can come out on the wrong side there (its gift wrap then fails).
-    static void DropStraightCorners(List<Vector2> hull)
+    /// <summary>Farthest a corner may stand from the line through its neighbours and still count as straight.</summary>
+    public const float Flat = 1e-3f;
+
+    /// <summary>
+    /// A convex hull without the corners that stand within <see cref="Flat"/> of the line through their neighbours:
+    /// on such corners the cross products of a gift wrap disagree with one another in floats, and the wrap never closes.
+    /// Null if fewer than three corners are left.
+    /// </summary>
+    internal static Vector2[]? WithoutFlatCorners(Vector2[] hull)
     {
-        for (int i = 0; hull.Count > 3 && i < hull.Count;)
+        var list = new List<Vector2>(hull);
+        for (bool dropped = true; dropped && list.Count > 3;)
         {
-            var a = hull[(i + hull.Count - 1) % hull.Count]; var b = hull[i]; var c = hull[(i + 1) % hull.Count];
-            float chord = Vector2.Distance(a, c);
-            if (chord > 0f && MathF.Abs(Cross(c - a, b - a)) / chord < Weld)
+            dropped = false;
+            for (int i = 0; i < list.Count && list.Count > 3; i++)
             {
-                hull.RemoveAt(i);
-                i = Math.Max(0, i - 1);
+                var a = list[(i + list.Count - 1) % list.Count]; var b = list[i]; var c = list[(i + 1) % list.Count];
+                float chord = Vector2.Distance(a, c);
+                if (chord > 0f && MathF.Abs(Cross(b - a, c - a)) / chord >= Flat) continue;
+                list.RemoveAt(i);
+                dropped = true;
+                break;
             }
-            else i++;
         }
+        if (list.Count == hull.Length) return hull;
+        return list.Count >= 3 && SignedArea(list) >= MinArea ? list.ToArray() : null;
     }
 
     // Drops the vertex whose removal loses the least area (keeps the hull within the solver's vertex limit).

@@ -55,6 +55,8 @@ public sealed class TargetJoint2D : Component
 
     public override void OnDestroy() => RemoveJoint();
 
+    internal override void OnAbandoned() => joint = null;
+
     void RemoveJoint()
     {
         if (joint?.World is { IsLocked: false } w) w.Remove(joint);

@@ -5,8 +5,6 @@ namespace Pawline.Engine;
 /// <summary>Orthographic camera. Screen pixels (origin top-left, y down) convert to world units (y up).</summary>
 public sealed class Camera : Component
 {
-    static Camera? mainCamera;
-    static Engine? mainCameraEngine; // a camera of an engine booted before this one is not main
 
     /// <summary>Half the view height in world units.</summary>
     public float orthographicSize = 10f;
@@ -16,16 +14,16 @@ public sealed class Camera : Component
     {
         get
         {
-            if (mainCamera is not null && !mainCamera.destroyed && ReferenceEquals(mainCameraEngine, Engine.Current)) return mainCamera;
-            mainCamera = FindObjectOfType<Camera>();
-            mainCameraEngine = Engine.Current;
-            return mainCamera;
+            // Kept by the engine, so a camera of an earlier engine is never main and never kept alive.
+            var engine = Engine.Current;
+            if (engine.MainCamera is { destroyed: false } cam) return cam;
+            return engine.MainCamera = FindObjectOfType<Camera>();
         }
     }
 
     public override void Awake()
     {
-        if (main is null || tag == "MainCamera") { mainCamera = this; mainCameraEngine = Engine.Current; }
+        if (main is null || tag == "MainCamera") Engine.Current.MainCamera = this;
     }
 
     public float aspect => Screen.width / (float)Screen.height;

@@ -36,4 +36,7 @@ public sealed class LineRenderer : Component
 
     /// <summary>A point in world space, whatever <see cref="useWorldSpace"/> says.</summary>
     public Vector2 WorldPoint(int index) => useWorldSpace ? points[index] : transform.TransformPoint(points[index]);
+
+    public override void OnEnable() => Engine.Current.Renderers.Add(this);
+    public override void OnDisable() => Engine.Current.Renderers.Remove(this);
 }

@@ -55,4 +55,7 @@ public sealed class ParticleBurst : Component
         }
         if (destroyWhenDone && particles.Count == 0) Destroy(gameObject);
     }
+
+    public override void OnEnable() => Engine.Current.Renderers.Add(this);
+    public override void OnDisable() => Engine.Current.Renderers.Remove(this);
 }

@@ -17,4 +17,7 @@ public sealed class SpriteRenderer : Component
     /// <summary>Free-form state the art reads (e.g. "hurt", a crack level); the engine never looks at it.</summary>
     public string variant = "";
     public float param;
+
+    public override void OnEnable() => Engine.Current.Renderers.Add(this);
+    public override void OnDisable() => Engine.Current.Renderers.Remove(this);
 }

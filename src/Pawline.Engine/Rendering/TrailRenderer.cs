@@ -27,4 +27,7 @@ public sealed class TrailRenderer : Component
         var p = transform.position;
         if (points.Count == 0 || Vector2.Distance(points[^1].p, p) >= minVertexDistance) points.Add((p, now));
     }
+
+    public override void OnEnable() => Engine.Current.Renderers.Add(this);
+    public override void OnDisable() => Engine.Current.Renderers.Remove(this);
 }

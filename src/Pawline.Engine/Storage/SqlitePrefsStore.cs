@@ -312,6 +312,8 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
         upsert = connection.CreateCommand();
         upsert.CommandText = Upsert;
+        // A write another program blocks waits a second at most; it then waits in memory for the next try.
+        upsert.CommandTimeout = 1;
         upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
         upsertType = upsert.Parameters.Add("$type", SqliteType.Integer);
         // No declared type: the value keeps its own storage class (integer, real or text).
@@ -321,6 +323,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
         delete = connection.CreateCommand();
         delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        delete.CommandTimeout = 1;
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
         deleteKey.Value = "";
         delete.Prepare();
@@ -421,16 +424,18 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     PrefsStoreRefusedException Refused(Exception e)
     {
+        string Text(Exception x) => Describe(x).TrimEnd('.');
         string why = e switch
         {
-            UnauthorizedAccessException => "permission denied: " + e.Message,
-            SqliteException s when (s.SqliteErrorCode & 0xff) is 5 or 6 => "locked by another program (" + Describe(e) + ")",
-            SqliteException s when (s.SqliteErrorCode & 0xff) is 3 or 8 or 14 or 23 => "cannot be opened for writing, check its permissions (" + Describe(e) + ")",
-            _ => Describe(e),
+            UnauthorizedAccessException => "permission denied: " + e.Message.TrimEnd('.'),
+            SqliteException s when (s.SqliteErrorCode & 0xff) is 5 or 6 => "locked by another program (" + Text(e) + ")",
+            SqliteException s when (s.SqliteErrorCode & 0xff) is 3 or 8 or 14 or 23 => "cannot be opened for writing, check its permissions (" + Text(e) + ")",
+            _ => Text(e),
         };
         return new PrefsStoreRefusedException(Path, why, e);
     }
 
-    static string Describe(Exception e) => e is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : e.Message;
+    static string Describe(Exception e) => e is SqliteException s && !s.Message.StartsWith("SQLite Error", StringComparison.Ordinal)
+        ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : e.Message;
 
 }

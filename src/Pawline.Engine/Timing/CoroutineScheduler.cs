@@ -13,6 +13,9 @@ internal sealed class CoroutineScheduler
 
     public int Count => running.Count;
 
+    /// <summary>Delayed calls still waiting for their time.</summary>
+    public int PendingInvokes => invokes.Count;
+
     public Coroutine Start(Component owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);

@@ -16,4 +16,7 @@ public sealed class Canvas : Component
 
     public static Vector2 CanvasToScreen(Vector2 design) =>
         new((design.X / DesignWidth + 0.5f) * Screen.width, (0.5f - design.Y / DesignHeight) * Screen.height);
+
+    public override void OnEnable() => Engine.Current.Renderers.Add(this);
+    public override void OnDisable() => Engine.Current.Renderers.Remove(this);
 }

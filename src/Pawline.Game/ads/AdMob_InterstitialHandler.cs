@@ -31,11 +31,15 @@ public class AdMob_InterstitialHandler : Component
 
     public bool IsInterstitialReady() => interstitial is not null && interstitial.IsLoaded();
 
-    public void ShowInterstitial()
+    /// <summary>
+    /// Shows a loaded advert; true only when the ad client put it on screen (it refuses while another full-screen
+    /// advert is up). Only then is the app-open rule told that the coming resume ends the game's own advert.
+    /// </summary>
+    public bool ShowInterstitial()
     {
-        if (!IsInterstitialReady()) return;
+        if (!IsInterstitialReady() || !interstitial!.Show()) return false;
         AppOpenAdManager.isInterstialAdPresent = true;
-        interstitial!.Show();
+        return true;
     }
 
     void HandleInterstitialClosed()

@@ -50,7 +50,10 @@ public class AdMob_RewardedVideoHandler : Component
 
     bool Loaded => rewardedAd is not null && rewardedAd.IsLoaded();
 
-    /// <summary>The mediator's entry: shows a loaded advert (true), or asks for one again (false).</summary>
+    /// <summary>
+    /// The mediator's entry: shows a loaded advert (true), or asks for one again (false). A loaded advert the ad client
+    /// refuses to show (another full-screen advert is up) answers false: it stays loaded for the next request.
+    /// </summary>
     public bool ShowRewardedAdmobCheck()
     {
         if (!Loaded)
@@ -58,8 +61,8 @@ public class AdMob_RewardedVideoHandler : Component
             requestAd();
             return false;
         }
+        if (!rewardedAd!.Show()) return false;
         AppOpenAdManager.isInterstialAdPresent = true;
-        rewardedAd!.Show();
         return true;
     }
 

@@ -34,9 +34,6 @@ public static class AdRules
     /// <summary>The stored flag as it is now; read on every check.</summary>
     public static bool AdsRemovedNow() => AdsRemoved(PlayerPrefs.GetInt(PrefKeys.RemoveAds, 0));
 
-    /// <summary>Remove-ads suppresses banners, medium rectangles and interstitials, never rewarded adverts.</summary>
-    public static bool Suppressed(AdFormat format, bool adsRemoved) => adsRemoved && format != AdFormat.Rewarded;
-
     /// <summary>The client's placement for a configured position; null (keep the old one) outside 0..6.</summary>
     public static AdPosition? PlacementOf(BannerPosition position) => position switch
     {

@@ -240,7 +240,8 @@ public class AdsMediatorManagerZR : Component
             switch (plan[i])
             {
                 case WaterfallStep.Show:
-                    h.ShowInterstitial();
+                    // A unit the ad client refused to show is not reported as shown; it stays loaded.
+                    if (!h.ShowInterstitial()) break;
                     interLogRequest(i, true);
                     shown = true;
                     break;

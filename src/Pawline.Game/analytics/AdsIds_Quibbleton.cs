@@ -20,7 +20,7 @@ public class AdsIds_Quibbleton : Component
         ABC_Choice = 1;
         if (PlayerPrefs.HasKey(AB_TESTING_RECV))
         {
-            ABC_Choice = PlayerPrefs.GetInt(AB_TKEY, 1);
+            ABC_Choice = StoredProgress.AbGroup();
             Debug.LogWarning("ABTestingRecieved");
             return;
         }

@@ -18,6 +18,8 @@ public sealed class LevelDocument
     /// <summary>The hint object: "points" and "drawingTime" (any other field is kept so the loader can name it).</summary>
     public JsonObject Hint { get; private set; } = new() { ["points"] = new JsonArray() };
     public List<JsonObject> Objects { get; } = new();
+    /// <summary>The file's other top-level fields, written back after the title.</summary>
+    public JsonObject Extra { get; } = new();
 
     /// <summary>The hint's corners in drawing order; empty when the points are missing or not [x, y] pairs.</summary>
     public List<Vector2> HintPoints
@@ -59,7 +61,8 @@ public sealed class LevelDocument
                     for (int i = 0; i < list.Count; i++)
                         doc.Objects.Add(list[i] as JsonObject ?? throw new LevelFormatException(file, $"objects[{i}]", "expected an object"));
                     break;
-                default: throw new LevelFormatException(file, key, "unknown field");
+                // Other top-level fields (the author's "idea", fields added later) are kept as they stand; the loader judges them.
+                default: doc.Extra[key] = value?.DeepClone(); break;
             }
         }
         // Detach the nodes from the parsed tree so they can be moved between documents.
@@ -75,6 +78,7 @@ public sealed class LevelDocument
     {
         var top = new JsonObject();
         if (Title.Length > 0) top["title"] = Title;
+        foreach (var (key, value) in Extra) top[key] = value?.DeepClone();
         top["hint"] = Hint.DeepClone();
         var list = new JsonArray();
         foreach (var o in Objects) list.Add(o.DeepClone());

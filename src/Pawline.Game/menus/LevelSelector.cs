@@ -17,6 +17,9 @@ public class LevelSelector : Component
     public int levelIndex;
     /// <summary>Optional "PAGE p / n" caption.</summary>
     public Text? pageText;
+    /// <summary>Optional page arrows, dimmed on the first and the last page (they still click and stay put there).</summary>
+    public Image? previousArrow, nextArrow;
+    public Color arrowColor = Color.white, arrowDimmedColor = new(0.7f, 0.7f, 0.7f, 0.5f);
 
     /// <summary>Zero-based level of a slot on a page.</summary>
     public static int LevelOf(int page, int slot) => page * SlotsPerPage + slot;
@@ -29,10 +32,12 @@ public class LevelSelector : Component
 
     public void Refresh()
     {
-        if (!Testing) unlockLevel = PlayerPrefs.GetInt(PrefKeys.UnlockLevel, 0);
+        if (!Testing) unlockLevel = StoredProgress.UnlockLevel();
         for (int i = 0; i < itemList.Count; i++)
             itemList[i].RefreshItem(currentPage, LevelOf(currentPage, i) <= unlockLevel);
         if (pageText is not null) pageText.text = "PAGE " + (currentPage + 1) + " / " + Math.Max(1, maxPage);
+        if (previousArrow is not null) previousArrow.color = currentPage <= 0 ? arrowDimmedColor : arrowColor;
+        if (nextArrow is not null) nextArrow.color = currentPage >= maxPage - 1 ? arrowDimmedColor : arrowColor;
     }
 
     public void NextPage()
@@ -53,7 +58,7 @@ public class LevelSelector : Component
     {
         levelIndex = LevelOf(currentPage, index);
         if (Testing) PlayerPrefs.SetInt(PrefKeys.UnlockLevel, levelIndex);
-        else unlockLevel = PlayerPrefs.GetInt(PrefKeys.UnlockLevel, 0);
+        else unlockLevel = StoredProgress.UnlockLevel();
         if (levelIndex > unlockLevel) return;
         MyAudioManager.BtnSoundS();
         PlayerPrefs.SetInt(PrefKeys.CurrentLevel, levelIndex);

@@ -14,7 +14,7 @@ public class MyHomeManager : Component
     /// <summary>Plays the next level to play: the stored progress becomes the level shown.</summary>
     public void Play()
     {
-        PlayerPrefs.SetInt(PrefKeys.CurrentLevel, PlayerPrefs.GetInt(PrefKeys.UnlockLevel, 0));
+        PlayerPrefs.SetInt(PrefKeys.CurrentLevel, StoredProgress.UnlockLevel());
         SceneManager.LoadScene(BuildScenes.Level);
     }
 

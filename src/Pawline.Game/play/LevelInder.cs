@@ -16,7 +16,7 @@ public class LevelInder : Component
     }
 
     /// <summary>The flag belongs to the stored level number, not to the template.</summary>
-    public static string TutorialKey() => "Tutolial" + PlayerPrefs.GetInt("UnlockLevel", 0);
+    public static string TutorialKey() => "Tutolial" + StoredProgress.UnlockLevel();
 
     public bool TutorialStatus() => PlayerPrefs.GetInt(TutorialKey(), 0) != 0;
 

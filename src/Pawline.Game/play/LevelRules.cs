@@ -18,6 +18,18 @@ public static class LevelRules
         return n == 0 ? range(RandomFrom, RandomTo) : n;
     }
 
+    /// <summary>
+    /// Zero-based template for a level the player has already reached and plays again (chosen in the level selector,
+    /// or the level after one replayed): its own template, wrapping as the progress does, and level 0 is always the
+    /// first template.
+    /// </summary>
+    public static int ReplayTemplateIndex(int level, int maxLevel, Func<int, int, int> range) =>
+        level == 0 ? 0 : TemplateIndex(level, maxLevel, true, range);
+
+    /// <summary>"UnlockLevel" after a win of <paramref name="playedLevel"/>: the level after it, never below what was stored.</summary>
+    public static int UnlockAfterWin(int storedUnlock, int playedLevel) =>
+        Math.Max(storedUnlock, Math.Min(playedLevel + 1, StoredProgress.HighestLevel));
+
     /// <summary>Enemy kind 0..4 from the stored level; beyond 200 a random kind 0..3.</summary>
     public static int EnemyKind(int unlockLevel, Func<int, int, int> range)
     {

@@ -38,7 +38,7 @@ public class MyGameController : Component
         instance = this;
         currentState = STATE.DRAWING;
         Application.targetFrameRate = 60;
-        levelIndex = Testing ? TestingLevelIndex : PlayerPrefs.GetInt("UnlockLevel", 0);
+        levelIndex = Testing ? TestingLevelIndex : StoredProgress.UnlockLevel();
         CreateLevel();
         EnemyType = Enemyindex();
         NotDrawing = true;
@@ -48,7 +48,11 @@ public class MyGameController : Component
 
     void CreateLevel()
     {
-        levelIndex = LevelRules.TemplateIndex(levelIndex, maxLevel, PlayerPrefs.HasKey("FirstLevelselecte"), Random.Range);
+        // A stored level below the progress is one the player reached before and plays again: it gets its own template.
+        bool replay = !Testing && StoredProgress.HasCurrentLevel() && StoredProgress.CurrentLevel() < levelIndex;
+        levelIndex = replay
+            ? LevelRules.ReplayTemplateIndex(StoredProgress.CurrentLevel(), maxLevel, Random.Range)
+            : LevelRules.TemplateIndex(levelIndex, maxLevel, PlayerPrefs.HasKey("FirstLevelselecte"), Random.Range);
         string name = "Levels/Level" + (levelIndex + 1);
         var template = Templates.Load(name)
             ?? throw new InvalidOperationException($"level template '{name}' is missing (maxLevel is {maxLevel}; templates 1 to 40 must all exist)");
@@ -64,7 +68,7 @@ public class MyGameController : Component
         GameStart = true;
     }
 
-    int Enemyindex() => LevelRules.EnemyKind(PlayerPrefs.GetInt("UnlockLevel", 0), Random.Range);
+    int Enemyindex() => LevelRules.EnemyKind(StoredProgress.UnlockLevel(), Random.Range);
 
     public override void Start()
     {

@@ -28,7 +28,7 @@ public class UIController : Component
 
     public override void Start()
     {
-        CurrentLevel = PlayerPrefs.GetInt("CurrentLevel", 0);
+        CurrentLevel = StoredProgress.CurrentLevel();
         if (levelText != null) levelText.text = "LEVEL " + (CurrentLevel + 1);
     }
 
@@ -44,7 +44,9 @@ public class UIController : Component
         {
             startClock = false;
             clock?.SetActive(false);
+            // The result is decided here, a loss included: the check below must not start the lose sequence again.
             ShowResult();
+            return;
         }
         var gc = MyGameController.instance;
         if (gc != null && gc.currentState == MyGameController.STATE.GAMEOVER)
@@ -79,8 +81,9 @@ public class UIController : Component
 
     IEnumerator ShowGameWinIE()
     {
-        CurrentLevel++;
-        PlayerPrefs.SetInt("UnlockLevel", CurrentLevel);
+        // A win never lowers the progress: replaying an earlier level keeps what was reached.
+        PlayerPrefs.SetInt("UnlockLevel", LevelRules.UnlockAfterWin(StoredProgress.UnlockLevel(), CurrentLevel));
+        CurrentLevel = Math.Min(CurrentLevel + 1, StoredProgress.HighestLevel);
         complete?.SetActive(true);
         PlayerPrefs.SetInt("CurrentLevel", CurrentLevel);
         yield return new WaitForSeconds(2.5f);

@@ -61,7 +61,8 @@ public class PT_Store : Component
     IEnumerator StartSequence()
     {
         firstTimeFunc();
-        currentChar = getCurrentGeneItem(1);
+        // A stored skin that is not one of the rows falls back to skin 0 rather than stopping the game.
+        currentChar = StoredProgress.Skin(Price.Count);
         yield return new WaitForSeconds(0.1f);
         select_Char_Orig(currentChar);
         panelChars?.SetActive(true);

@@ -22,10 +22,32 @@ public static class ActorLevelObjects
         LevelObjectTypes.Register("allowance", ParseAllowance);
     }
 
+    /// <summary>What a hive hangs from.</summary>
+    public static readonly string[] HiveHangs = { "branch", "rope", "none" };
+    /// <summary>The hive's stem, above its centre: where a branch or rope holds it.</summary>
+    public const float HiveStem = 1.15f;
+    /// <summary>The view's side edges and top, where a branch and a default rope reach.</summary>
+    const float ViewEdge = 5.8f, ViewTop = 10f;
+
     static LevelObjectBuilder ParseHive(LevelObject e)
     {
         var pos = e.Position;
         int bees = e.Int("bees", 8, 0, LevelLimits.MaxBeesPerHive);
+        string hang = e.Choice("hang", "branch", HiveHangs);
+        float rope = 0f, swing = 0f;
+        if (hang == "rope")
+        {
+            rope = e.Float("rope", ViewTop - pos.Y - HiveStem);
+            if (rope <= 0f) throw e.Error("rope", "must be greater than 0 (the hive's stem is 1.15 above its centre)");
+            if (rope > LevelLimits.MaxSize) throw e.Error("rope", $"must be at most {LevelLimits.MaxSize}");
+            swing = e.Float("swing", 0f);
+            if (swing is < -80f or > 80f) throw e.Error("swing", "must be from -80 to 80 degrees");
+        }
+        else
+        {
+            if (e.Has("rope")) throw e.Error("rope", "only for \"hang\": \"rope\"");
+            if (e.Has("swing")) throw e.Error("swing", "only for \"hang\": \"rope\"");
+        }
         return level =>
         {
             var go = level.Add("Hive", pos);
@@ -41,7 +63,44 @@ public static class ActorLevelObjects
             var hive = go.AddComponent<BeeGenrater>();
             hive.beeTotalInCell = bees;
             hive.beePrefabs = Templates.Load(ActorTemplates.Bee);
+            if (hang == "branch") Branch(level, go, pos);
+            else if (hang == "rope") Rope(level, go, pos, rope, swing);
         };
+    }
+
+    /// <summary>A branch from the hive's stem to the nearer side of the view (its tree stands off screen).</summary>
+    static void Branch(LevelBuild level, GameObject hive, Vector2 pos)
+    {
+        float side = pos.X >= 0f ? 1f : -1f;
+        float length = MathF.Max(1.2f, ViewEdge + 0.4f - MathF.Abs(pos.X));
+        var branch = level.Add("HiveBranch", new Vector2(side * length / 2, HiveStem + 0.05f), 0f, hive.transform);
+        var look = branch.AddComponent<SpriteRenderer>();
+        look.sprite = "hive/branch";
+        look.size = new Vector2(length, 0.7f);
+        look.flipX = side < 0f;
+        look.sortingOrder = 4;
+    }
+
+    /// <summary>
+    /// A rope from the hive's stem up to a knot <paramref name="length"/> above it. The hive turns on a hinge at the
+    /// knot: started <paramref name="swing"/> degrees out, it swings as a pendulum, and the bees leave from where it is.
+    /// </summary>
+    static void Rope(LevelBuild level, GameObject hive, Vector2 rest, float length, float swing)
+    {
+        float reach = HiveStem + length;
+        var knot = rest + new Vector2(0, reach);
+        float r = swing * Mathf.Deg2Rad;
+        hive.transform.localPosition = knot + new Vector2(MathF.Sin(r), -MathF.Cos(r)) * reach;
+        hive.transform.localEulerZ = swing;
+        var rope = level.Add("HiveRope", new Vector2(0, HiveStem + length / 2), 0f, hive.transform);
+        var look = rope.AddComponent<SpriteRenderer>();
+        look.sprite = "hive/rope";
+        look.size = new Vector2(0.16f, length);
+        look.sortingOrder = 4;
+        var body = hive.AddComponent<Rigidbody2D>();
+        body.mass = 1f;
+        body.angularDrag = 0f;
+        hive.AddComponent<HingeJoint2D>().anchor = new Vector2(0, reach);
     }
 
     static (Vector2 pos, float rot, Vector2 size) Area(LevelObject e) =>

@@ -39,6 +39,7 @@ public static class ActorTemplates
         t.Register(GlassShards, () => Burst("GlassShards", 18, 3f, 0.7f, 0.12f, new Color(0.75f, 0.9f, 1f, 0.9f), "shard"));
         t.Register(DangerZoneLine, BuildDangerZoneLine);
         ActorLevelObjects.Register();
+        PuzzleLevelObjects.Register();
     }
 
     /// <summary>The enemy skins, index = enemy kind, for the level scene's controller.</summary>

@@ -16,4 +16,16 @@ public static class Backdrop
         cycler.render = render;
         return cycler;
     }
+
+    /// <summary>The level's distant scenery in front of the sky (<see cref="Scenery"/> picks it for the level).</summary>
+    public static GameObject CreateScenery()
+    {
+        var go = new GameObject("Scenery");
+        var render = go.AddComponent<SpriteRenderer>();
+        render.size = new Vector2(12f, 20f);
+        render.sortingOrder = -90;
+        render.sprite = Scenery.Picture(1);
+        go.AddComponent<Scenery>();
+        return go;
+    }
 }

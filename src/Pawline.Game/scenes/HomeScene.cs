@@ -28,7 +28,9 @@ public static class HomeScene
         var store = StorePageBuilder.Build(canvas);
         home.levelPanel = LevelPanelBuilder.Build(canvas, home, LevelCount());
         home.settingPanel = SettingsPanelBuilder.Build(canvas, home, managerObject);
-        MenuUi.CoinDisplay("CoinDisplay", canvas, new Vector2(345, 860));
+        // The pill sits a little left of the corner so a four-digit balance clears the free-coins plus on its end.
+        var coins = MenuUi.CoinDisplay("CoinDisplay", canvas, new Vector2(305, 860));
+        FreeCoins.Plus("FreeCoinsPlus", coins.transform, new Vector2(170, 0), 80);
 
         // Topmost first: the purchase popup sits on the store page.
         back.Add(store.popupPanel!, () => StorePageBuilder.ClosePopup(store));
@@ -51,7 +53,7 @@ public static class HomeScene
         var dog = MenuUi.Picture("Dog", canvas, new Vector2(0, 190), new Vector2(400, 400), SkinCatalog.Sprite(0));
         dog.gameObject.AddComponent<SkinShowcase>().picture = dog;
 
-        int next = PlayerPrefs.GetInt(PrefKeys.UnlockLevel, 0) + 1;
+        int next = StoredProgress.UnlockLevel() + 1;
         MenuUi.Label("NextLevel", canvas, new Vector2(0, -110), new Vector2(600, 80), "LEVEL " + next, 64, MenuUi.Ink);
         var play = MenuUi.Button("PlayButton", canvas, new Vector2(0, -290), new Vector2(580, 220), MenuUi.Green, "PLAY", 110, home.Play, 110f);
         MenuUi.Pulse(play.gameObject);

@@ -36,8 +36,12 @@ public static class LevelPanelBuilder
             pop.autoPlay = false;
             selector.itemList.Add(item);
         }
-        MenuUi.IconButton("Previous", window.transform, new Vector2(-300, -300), 130, MenuUi.Orange, "ui/arrow_left", selector.PreviousPage);
-        MenuUi.IconButton("Next", window.transform, new Vector2(300, -300), 130, MenuUi.Orange, "ui/arrow_right", selector.NextPage);
+        var previous = MenuUi.IconButton("Previous", window.transform, new Vector2(-300, -300), 130, MenuUi.Orange, "ui/arrow_left", selector.PreviousPage);
+        var next = MenuUi.IconButton("Next", window.transform, new Vector2(300, -300), 130, MenuUi.Orange, "ui/arrow_right", selector.NextPage);
+        selector.previousArrow = previous.GetComponent<Image>();
+        selector.nextArrow = next.GetComponent<Image>();
+        selector.arrowColor = MenuUi.Orange;
+        selector.arrowDimmedColor = new Color(0.78f, 0.74f, 0.7f, 0.55f);
         selector.pageText = MenuUi.Label("Page", window.transform, new Vector2(0, -300), new Vector2(360, 90), "", 52, MenuUi.Ink);
         MenuUi.GrowIn(panel);
         panel.SetActive(false);

@@ -34,6 +34,7 @@ public static class LevelScene
         camera.orthographicSize = 10f;
         camera.backgroundColor = new Color(0.62f, 0.84f, 0.96f);
         Backdrop.Create();
+        Backdrop.CreateScenery();
         new GameObject("BackKey").AddComponent<BackKey>().otherwiseLoad = BuildScenes.Home;
 
         // Layers: the pointer and the line being drawn collide with nothing; finished lines with everything else.
@@ -123,7 +124,7 @@ public static class LevelScene
         var overlay = LevelSceneUi.Picture(canvas, "StartOverlay", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight),
             "", new Color(1f, 1f, 1f, 0f), catchesPointer: true);
         overlay.gameObject.AddComponent<PressButton>().onClick.AddListener(gc.MouseDown);
-        LevelSceneUi.Label(overlay.transform, "Prompt", new Vector2(0, 420), "DRAW ONE LINE TO PROTECT THE DOG", 48, White, 1040);
+        LevelSceneUi.Label(overlay.transform, "Prompt", new Vector2(0, 420), PromptText.One, 48, White, 1040).gameObject.AddComponent<PromptText>();
         gc.Image = overlay.gameObject;
 
         ui.levelText = LevelSceneUi.Label(canvas, "LevelText", new Vector2(0, 860), "LEVEL 1", 72, White, 500);

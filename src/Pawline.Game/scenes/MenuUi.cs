@@ -41,12 +41,14 @@ public static class MenuUi
         return img;
     }
 
-    /// <summary>A panel with a darker copy under it, for a raised look.</summary>
+    /// <summary>A panel with a darker copy under it, for a raised look; the shadow is part of the panel, so it presses, pulses and hides with it.</summary>
     public static Image RaisedPanel(string name, Transform parent, Vector2 pos, Vector2 size, Color color, float radius = 40f)
     {
-        var shadow = Panel(name + "Shadow", parent, pos + new Vector2(0, -12), size, Shadow, radius);
-        shadow.raycastTarget = false;
-        return Panel(name, parent, pos, size, color, radius);
+        var panel = Panel(name, parent, pos, size, color, radius);
+        var shadow = panel.gameObject.AddComponent<Pawline.Engine.Shadow>();
+        shadow.effectColor = Shadow;
+        shadow.effectDistance = new Vector2(0, -12);
+        return panel;
     }
 
     public static Image Picture(string name, Transform parent, Vector2 pos, Vector2 size, string sprite)

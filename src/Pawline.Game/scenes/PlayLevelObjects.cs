@@ -1,10 +1,15 @@
 namespace Pawline.Game;
 
 /// <summary>The level-play object types: dogs, static obstacles, guides.</summary>
-internal static class PlayLevelObjects
+public static class PlayLevelObjects
 {
     public static readonly string[] Materials = { "green", "yellow", "target", "character" };
     public static readonly string[] GuideKinds = { "hand", "arrow" };
+    /// <summary>How a solid surface is drawn; the physics comes from its material alone.</summary>
+    public static readonly string[] GroundLooks = { "grass", "stone", "wood", "sand", "cloud" };
+
+    /// <summary>The picture variant of a surface: "material/look".</summary>
+    public static string SurfaceVariant(string material, string look) => material + "/" + look;
 
     public static void RegisterAll()
     {
@@ -44,16 +49,16 @@ internal static class PlayLevelObjects
         return dog;
     }
 
-    static (string material, bool target) Surface(LevelObject e) =>
-        (e.Choice("material", "green", Materials), e.Bool("target", false));
+    static (string material, bool target, string look) Surface(LevelObject e) =>
+        (e.Choice("material", "green", Materials), e.Bool("target", false), e.Choice("look", "grass", GroundLooks));
 
-    static GameObject Obstacle(LevelBuild level, string name, string shape, Vector2 pos, float rot, string material, bool target)
+    static GameObject Obstacle(LevelBuild level, string name, string shape, Vector2 pos, float rot, string material, bool target, string look)
     {
         var go = level.Add(name, pos, rot);
         go.layer = LayerMask.Obstacle;
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.sprite = "obstacle/" + shape;
-        sprite.variant = material;
+        sprite.variant = SurfaceVariant(material, look);
         if (target) go.AddComponent<Target>();
         return go;
     }
@@ -63,11 +68,11 @@ internal static class PlayLevelObjects
         var pos = e.Position;
         float rot = e.Rotation;
         var size = new Vector2(e.Size("width"), e.Size("height"));
-        var (material, target) = Surface(e);
+        var (material, target, look) = Surface(e);
         string name = e.String("name", "box");
         return level =>
         {
-            var go = Obstacle(level, name, "box", pos, rot, material, target);
+            var go = Obstacle(level, name, "box", pos, rot, material, target, look);
             go.GetComponent<SpriteRenderer>()!.size = size;
             var col = go.AddComponent<BoxCollider2D>();
             col.size = size;
@@ -79,11 +84,11 @@ internal static class PlayLevelObjects
     {
         var pos = e.Position;
         float radius = e.Size("radius");
-        var (material, target) = Surface(e);
+        var (material, target, look) = Surface(e);
         string name = e.String("name", "circle");
         return level =>
         {
-            var go = Obstacle(level, name, "circle", pos, 0f, material, target);
+            var go = Obstacle(level, name, "circle", pos, 0f, material, target, look);
             go.GetComponent<SpriteRenderer>()!.size = new Vector2(radius * 2f, radius * 2f);
             var col = go.AddComponent<CircleCollider2D>();
             col.radius = radius;
@@ -99,30 +104,30 @@ internal static class PlayLevelObjects
         for (int i = 0; i < pts.Length; i++)
             if (pts[i].Length() > LevelLimits.MaxSize) throw e.Error($"points[{i}]", $"further than {LevelLimits.MaxSize} from the object's x, y");
         if (!Polygons.IsSimple(pts)) throw e.Error("points", "the outline crosses itself or has no area");
-        var (material, target) = Surface(e);
+        var (material, target, look) = Surface(e);
         string name = e.String("name", "polygon");
         return level =>
         {
-            var go = Obstacle(level, name, "polygon", pos, rot, material, target);
+            var go = Obstacle(level, name, "polygon", pos, rot, material, target, look);
             // The picture stands on a child at the middle of the outline's bounds; the variant carries the outline
             // in the picture's own coordinates (−0.5..0.5), since a sprite knows only its rectangle.
             var (min, max) = Polygons.Bounds(pts);
             Destroy(go.GetComponent<SpriteRenderer>());
-            var look = level.Add("Look", (min + max) / 2, 0f, go.transform);
-            var sprite = look.AddComponent<SpriteRenderer>();
+            var picture = level.Add("Look", (min + max) / 2, 0f, go.transform);
+            var sprite = picture.AddComponent<SpriteRenderer>();
             sprite.sprite = "obstacle/polygon";
             sprite.size = max - min;
-            sprite.variant = PolygonVariant(material, pts, min, max);
+            sprite.variant = PolygonVariant(SurfaceVariant(material, look), pts, min, max);
             var col = go.AddComponent<PolygonCollider2D>();
             col.SetPath(0, pts);
             col.sharedMaterial = level.Material(material);
         };
     }
 
-    static string PolygonVariant(string material, Vector2[] pts, Vector2 min, Vector2 max)
+    static string PolygonVariant(string surface, Vector2[] pts, Vector2 min, Vector2 max)
     {
         var size = max - min;
-        var sb = new System.Text.StringBuilder(material).Append('|');
+        var sb = new System.Text.StringBuilder(surface).Append('|');
         for (int i = 0; i < pts.Length; i++)
         {
             var q = (pts[i] - (min + max) / 2) / size;

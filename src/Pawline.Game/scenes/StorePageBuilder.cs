@@ -22,7 +22,8 @@ public static class StorePageBuilder
         var page = new GameObject("StorePage");
         page.transform.SetParent(canvas, false);
         MenuUi.Overlay("Dim", page.transform);
-        var window = MenuUi.RaisedPanel("Window", page.transform, new Vector2(0, -70), new Vector2(1000, 1460), MenuUi.Cream, 60f);
+        // High enough that the free-coins button at its foot stays clear of a bottom banner.
+        var window = MenuUi.RaisedPanel("Window", page.transform, new Vector2(0, -30), new Vector2(1000, 1460), MenuUi.Cream, 60f);
         MenuUi.Panel("Header", window.transform, new Vector2(0, 640), new Vector2(620, 130), MenuUi.Pink, 65f).raycastTarget = false;
         MenuUi.Label("Title", window.transform, new Vector2(0, 640), new Vector2(600, 120), "SKINS", 84, Color.white, outline: true);
         MenuUi.IconButton("Close", window.transform, new Vector2(430, 650), 110, MenuUi.Red, "ui/close", () => store.enableStore(false));
@@ -35,6 +36,8 @@ public static class StorePageBuilder
         store.panelChars = chars;
         store.content_chars = content;
         chars.SetActive(false);
+
+        FreeCoins.Wide("FreeCoinsButton", window.transform, new Vector2(0, -652), new Vector2(520, 110));
 
         BuildPopup(page.transform, store);
         page.SetActive(false);

@@ -13,11 +13,14 @@ public static class AdNetwork
     public static AdNetworkSimulator Simulator =>
         simulator ?? throw new InvalidOperationException("the ad network is not configured: call AdNetwork.Configure first");
 
-    /// <summary>Starts a fresh simulated network; the previous one's pending answers are dropped.</summary>
-    public static AdNetworkSimulator Configure(AdSettings settings, int seed)
+    /// <summary>
+    /// Starts a fresh simulated network; the previous one's pending answers are dropped. <paramref name="clock"/> gives
+    /// the seconds full-screen adverts are timed by (default: the wall clock).
+    /// </summary>
+    public static AdNetworkSimulator Configure(AdSettings settings, int seed, Func<double>? clock = null)
     {
         simulator?.Dispose();
-        simulator = new AdNetworkSimulator(settings, seed);
+        simulator = new AdNetworkSimulator(settings, seed, clock);
         return simulator;
     }
 

@@ -1,10 +1,10 @@
-using System.Diagnostics;
-
 namespace Pawline.Services.Ads;
 
 /// <summary>
-/// The simulated ad network: answers loads after the format's latency with a fill drawn from a seeded source, shows
-/// one full-screen advert at a time, and delivers every callback on its own background thread. Showing a full-screen
+/// The simulated ad network: answers loads after a latency drawn from the format's range, with a fill or a load error
+/// drawn from a seeded source, shows one full-screen advert at a time, and delivers every callback on its own
+/// background thread. How long an advert has been on screen is read from <see cref="Clock"/> (wall clock unless a
+/// test gives its own), so the rewarded countdown needs no waiting in tests. Showing a full-screen
 /// advert pauses the app and closing it resumes it, as a phone does (posted to the game's main thread).
 /// What the desktop draws, and the player's close and click, go through <see cref="Showing"/>,
 /// <see cref="BannersOnScreen"/> and <see cref="CloseFullScreen"/>.
@@ -16,13 +16,27 @@ public sealed class AdNetworkSimulator : IDisposable
     readonly CallbackThread thread = new("ad network");
     readonly List<BannerView> banners = new();
     readonly List<AdRequestRecord> requests = new();
-    readonly Stopwatch showClock = new();
     FullScreenAd? showing;
+    double shownAt;
 
-    internal AdNetworkSimulator(AdSettings settings, int seed)
+    internal AdNetworkSimulator(AdSettings settings, int seed, Func<double>? clock)
     {
         Settings = settings;
-        rng = new System.Random(settings.seed ?? seed);
+        Clock = clock ?? WallClock();
+        Seed = settings.seed ?? seed;
+        rng = new System.Random(Seed);
+    }
+
+    /// <summary>The seed this network's answers are drawn from.</summary>
+    public int Seed { get; }
+
+    /// <summary>Seconds on the clock the screen time of full-screen adverts is measured by.</summary>
+    public Func<double> Clock { get; }
+
+    static Func<double> WallClock()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        return () => watch.Elapsed.TotalSeconds;
     }
 
     public AdSettings Settings { get; }
@@ -50,7 +64,7 @@ public sealed class AdNetworkSimulator : IDisposable
     public FullScreenAd? Showing { get { lock (gate) return showing; } }
 
     /// <summary>Seconds the current full-screen advert has been on screen.</summary>
-    public double ShowingSeconds { get { lock (gate) return showing is null ? 0 : showClock.Elapsed.TotalSeconds; } }
+    public double ShowingSeconds { get { lock (gate) return showing is null ? 0 : Clock() - shownAt; } }
 
     /// <summary>Seconds until closing the rewarded advert on screen earns its reward (0 once earned or for other formats).</summary>
     public double RewardCountdownLeft
@@ -58,13 +72,14 @@ public sealed class AdNetworkSimulator : IDisposable
         get
         {
             lock (gate)
-                return showing is RewardedAd ? Math.Max(0, Settings.rewardedCountdownSeconds - showClock.Elapsed.TotalSeconds) : 0;
+                return showing is RewardedAd ? Math.Max(0, Settings.rewardedCountdownSeconds - (Clock() - shownAt)) : 0;
         }
     }
 
     /// <summary>
-    /// The player closes the full-screen advert. A rewarded advert closed after its countdown reports the reward
-    /// first; then the app resumes and the advert reports its close. False when nothing is showing.
+    /// The player closes the full-screen advert (its close button is there from the start). A rewarded advert closed
+    /// after its countdown reports the reward first; closed before, it only closes. Then the app resumes and the advert
+    /// reports its close. False when nothing is showing.
     /// </summary>
     public bool CloseFullScreen()
     {
@@ -74,9 +89,8 @@ public sealed class AdNetworkSimulator : IDisposable
         {
             if (showing is null) return false;
             ad = showing;
-            earned = ad is RewardedAd && showClock.Elapsed.TotalSeconds >= Settings.rewardedCountdownSeconds;
+            earned = ad is RewardedAd && Clock() - shownAt >= Settings.rewardedCountdownSeconds;
             showing = null;
-            showClock.Reset();
         }
         var reward = new Reward(Settings.rewardAmount, Settings.rewardType);
         Post(() =>
@@ -93,18 +107,28 @@ public sealed class AdNetworkSimulator : IDisposable
 
     internal void Post(Action action, double delaySeconds = 0) => thread.Schedule(delaySeconds, action);
 
-    internal void Load(AdFormat format, string unitId, Action<bool> answer)
+    /// <summary>
+    /// Takes a load and answers it after its latency: null when it filled, else the error. Every load draws the same
+    /// three numbers (error, fill, latency) on the asking thread, so the same seed and the same calls give the same
+    /// answers at the same delays, whatever a <see cref="FillRule"/> decides.
+    /// </summary>
+    internal void Load(AdFormat format, string unitId, Action<AdError?> answer)
     {
-        bool filled;
-        double latency = Settings.For(format).latencySeconds;
+        var f = Settings.For(format);
+        AdError? error;
+        double latency;
         lock (gate)
         {
-            // The draw happens on the asking thread, so the same seed and the same calls give the same answers.
-            double draw = rng.NextDouble();
-            filled = unitId.Length > 0 && (FillRule?.Invoke(format, unitId) ?? draw < Settings.For(format).fillRate);
-            requests.Add(new AdRequestRecord(format, unitId, filled));
+            double errorDraw = rng.NextDouble(), fillDraw = rng.NextDouble(), latencyDraw = rng.NextDouble();
+            latency = f.latencySeconds + latencyDraw * (f.LatencyMax - f.latencySeconds);
+            if (unitId.Length == 0) error = AdError.Invalid();
+            else if (FillRule is { } rule) error = rule(format, unitId) ? null : AdError.NotFilled();
+            else if (errorDraw < f.networkErrorRate) error = AdError.Network();
+            else if (errorDraw < f.networkErrorRate + f.internalErrorRate) error = AdError.Internal();
+            else error = fillDraw < f.fillRate ? null : AdError.NotFilled();
+            requests.Add(new AdRequestRecord(format, unitId, error is null, error?.Code, latency));
         }
-        Post(() => answer(filled), latency);
+        Post(() => answer(error), latency);
     }
 
     internal AdValue PaidValue(AdFormat format)
@@ -121,7 +145,7 @@ public sealed class AdNetworkSimulator : IDisposable
         {
             if (showing is not null) return false;
             showing = ad;
-            showClock.Restart();
+            shownAt = Clock();
         }
         var value = PaidValue(ad.Format);
         Post(() =>

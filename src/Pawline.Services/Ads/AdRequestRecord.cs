@@ -1,4 +1,4 @@
 namespace Pawline.Services.Ads;
 
-/// <summary>One load the network received, and whether it will fill.</summary>
-public readonly record struct AdRequestRecord(AdFormat Format, string AdUnitId, bool Filled);
+/// <summary>One load the network received and how it will be answered: filled or the error's code, after how long.</summary>
+public readonly record struct AdRequestRecord(AdFormat Format, string AdUnitId, bool Filled, int? ErrorCode = null, double LatencySeconds = 0);

@@ -23,12 +23,14 @@ public sealed class AppOpenAd : FullScreenAd
         ad.StartLoad(() => done(ad, null), e => done(null, e));
     }
 
-    public void Show()
+    /// <summary>Answers whether the advert took the screen; when it did not, the failed-to-present callback follows.</summary>
+    public bool Show()
     {
-        if (TryShow()) return;
+        if (TryShow()) return true;
         var error = new AdError(IsLoaded() ? AdError.AlreadyShowing : AdError.NotReady,
             IsLoaded() ? "Another full-screen advert is showing." : "The advert was already shown or destroyed.");
         Network.Post(() => OnAdDidFailToPresentFullScreenContent?.Invoke(error));
+        return false;
     }
 
     internal override void RaiseOpened() => OnAdDidPresentFullScreenContent?.Invoke();

@@ -43,10 +43,10 @@ public sealed class BannerView
     public void LoadAd(AdRequest request)
     {
         int gen = Interlocked.Increment(ref generation);
-        Network.Load(Format, AdUnitId, filled =>
+        Network.Load(Format, AdUnitId, error =>
         {
             if (destroyed || gen != Volatile.Read(ref generation)) return;
-            if (!filled) { OnAdFailedToLoad?.Invoke(new AdError(AdError.NoFill, "No fill.")); return; }
+            if (error is not null) { OnAdFailedToLoad?.Invoke(error); return; }
             impressionCounted = false;
             loaded = true;
             OnAdLoaded?.Invoke();

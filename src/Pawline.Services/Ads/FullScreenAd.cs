@@ -24,11 +24,11 @@ public abstract class FullScreenAd
     protected void StartLoad(Action onLoaded, Action<AdError> onFailed)
     {
         int gen = Interlocked.Increment(ref generation);
-        Network.Load(Format, AdUnitId, filled =>
+        Network.Load(Format, AdUnitId, error =>
         {
             if (destroyed || gen != Volatile.Read(ref generation)) return;
-            if (filled) { loaded = true; onLoaded(); }
-            else onFailed(new AdError(AdError.NoFill, "No fill."));
+            if (error is null) { loaded = true; onLoaded(); }
+            else onFailed(error);
         });
     }
 

@@ -11,8 +11,8 @@ public sealed class InterstitialAd(string adUnitId) : FullScreenAd(AdNetwork.Sim
 
     public void LoadAd(AdRequest request) => StartLoad(() => OnAdLoaded?.Invoke(), e => OnAdFailedToLoad?.Invoke(e));
 
-    /// <summary>Shows the advert if it is loaded; does nothing otherwise.</summary>
-    public void Show() => TryShow();
+    /// <summary>Shows the advert if it is loaded and the screen is free; answers whether it took the screen.</summary>
+    public bool Show() => TryShow();
 
     internal override void RaiseOpened() => OnAdOpening?.Invoke();
     internal override void RaisePaid(AdValue value) => OnPaidEvent?.Invoke(value);

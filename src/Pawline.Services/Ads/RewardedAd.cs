@@ -16,13 +16,15 @@ public sealed class RewardedAd(string adUnitId) : FullScreenAd(AdNetwork.Simulat
 
     public void LoadAd(AdRequest request) => StartLoad(() => OnAdLoaded?.Invoke(), e => OnAdFailedToLoad?.Invoke(e));
 
-    public void Show()
+    /// <summary>Answers whether the advert took the screen; when it did not, the failed-to-show callback follows.</summary>
+    public bool Show()
     {
-        if (TryShow()) return;
+        if (TryShow()) return true;
         var error = IsLoaded()
             ? new AdError(AdError.AlreadyShowing, "Another full-screen advert is showing.")
             : new AdError(AdError.NotReady, "The advert is not ready to be shown.");
         Network.Post(() => OnAdFailedToShow?.Invoke(error));
+        return false;
     }
 
     internal override void RaiseOpened() => OnAdOpening?.Invoke();

@@ -5,13 +5,16 @@ namespace Pawline.Services.Analytics;
 
 /// <summary>
 /// The analytics client: a dependency check answered from the settings, a collection switch, user properties and
-/// named events with typed parameters. Each entry is appended as one JSON line to a file in the data folder.
+/// named events with typed parameters. Each entry is appended as one JSON line to a file in the data folder, which is
+/// rotated at <see cref="MaxFileBytes"/> (NAME.1, .2, .3 kept).
 /// Safe to call from any thread; while collection is off, events and properties are dropped.
 /// </summary>
 public static class AnalyticsClient
 {
     public const string EventLevelStart = "level_start";
     public const string UserPropertySignUpMethod = "sign_up_method";
+    public const long MaxFileBytes = 1 << 20;
+    public const int KeptFiles = 3;
 
     static readonly object gate = new();
     static readonly List<AnalyticsEvent> recorded = new();
@@ -86,6 +89,8 @@ public static class AnalyticsClient
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            var info = new FileInfo(filePath);
+            if (info.Exists && info.Length >= MaxFileBytes) Pawline.Engine.FileRotation.Rotate(filePath, KeptFiles);
             File.AppendAllText(filePath, ToJsonLine(e) + "\n", NoBom);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -5,7 +5,8 @@ namespace Pawline.Services.RemoteConfig;
 /// <summary>
 /// The remote-configuration client. Start-up fetches the values (from a local JSON object of text values, after a
 /// short simulated fetch on a background thread) and then notifies its listeners on the game's main thread, where
-/// the preference store lives. Reads before the fetch, or of a missing key, give the default.
+/// the preference store lives. Reads before the fetch, or of a missing key, give the default. A fetch that finds no
+/// usable file is no answer: a warning names the file, the values stay as they were and nobody is notified.
 /// </summary>
 public static class RemoteConfigClient
 {
@@ -19,6 +20,9 @@ public static class RemoteConfigClient
     public static event Action? OnConfigUpdated;
 
     public static bool IsInitialized { get; private set; }
+
+    /// <summary>The fetch started last; done once its answer (or its failure) is in.</summary>
+    public static Task LastFetch { get; private set; } = Task.CompletedTask;
 
     public static void Configure(RemoteConfigSettings s, string? contentFolder)
     {
@@ -47,13 +51,13 @@ public static class RemoteConfigClient
         string? path;
         int mine;
         lock (gate) { s = settings; path = folder is null ? null : Path.Combine(folder, s.file); mine = run; }
-        _ = Task.Run(async () =>
+        LastFetch = Task.Run(async () =>
         {
             await Task.Delay(TimeSpan.FromSeconds(s.fetchSeconds)).ConfigureAwait(false);
             var fetched = Read(path);
             lock (gate)
             {
-                if (mine != run) return;
+                if (mine != run || fetched is null) return;
                 values = fetched;
             }
             Engine.Engine.Current.MainThread.Post(() => { if (mine == run) OnConfigUpdated?.Invoke(); });
@@ -73,10 +77,16 @@ public static class RemoteConfigClient
         lock (gate) return values.TryGetValue(key, out var v) ? v : defaultValue;
     }
 
-    static Dictionary<string, string> Read(string? path)
+    /// <summary>The file's values, or null (with a warning naming the file) when there is no usable file.</summary>
+    static Dictionary<string, string>? Read(string? path)
     {
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (path is null || !File.Exists(path)) return result;
+        if (path is null) return null;
+        if (!File.Exists(path))
+        {
+            Pawline.Engine.Debug.LogWarning("remote config: " + path + ": no such file; no remote values this run");
+            return null;
+        }
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
@@ -84,10 +94,11 @@ public static class RemoteConfigClient
             foreach (var p in doc.RootElement.EnumerateObject())
                 result[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            // A remote service that answers garbage leaves the values empty; the game reads its defaults.
-            Pawline.Engine.Debug.LogWarning("remote config: " + path + ": " + e.Message);
+            // A service that answers garbage has not answered: the game reads its defaults and asks again next run.
+            Pawline.Engine.Debug.LogWarning("remote config: " + path + ": " + e.Message.Split(" Path:")[0] + "; no remote values this run");
+            return null;
         }
         return result;
     }

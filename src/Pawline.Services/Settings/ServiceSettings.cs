@@ -87,10 +87,17 @@ public sealed partial class ServiceSettings
         var s = new AdFormatSettings
         {
             fillRate = r.Has(f, "fillRate", out var fr) ? r.Number(fr, at + ".fillRate", 0, 1) : d.fillRate,
+            networkErrorRate = r.Has(f, "networkErrorRate", out var ne) ? r.Number(ne, at + ".networkErrorRate", 0, 1) : d.networkErrorRate,
+            internalErrorRate = r.Has(f, "internalErrorRate", out var ie) ? r.Number(ie, at + ".internalErrorRate", 0, 1) : d.internalErrorRate,
             latencySeconds = r.Has(f, "latencySeconds", out var l) ? r.Number(l, at + ".latencySeconds", 0, 600) : d.latencySeconds,
+            latencyMaxSeconds = r.Has(f, "latencyMaxSeconds", out var lm) ? r.Number(lm, at + ".latencyMaxSeconds", 0, 600) : d.latencyMaxSeconds,
             paidMicrosMin = r.Has(f, "paidMicrosMin", out var mn) ? r.Long(mn, at + ".paidMicrosMin") : d.paidMicrosMin,
             paidMicrosMax = r.Has(f, "paidMicrosMax", out var mx) ? r.Long(mx, at + ".paidMicrosMax") : d.paidMicrosMax,
         };
+        if (s.networkErrorRate + s.internalErrorRate > 1)
+            throw r.Fail(at + ".internalErrorRate", $"with networkErrorRate ({s.networkErrorRate}) must not be above 1");
+        if (s.LatencyMax < s.latencySeconds)
+            throw r.Fail(at + ".latencyMaxSeconds", $"must not be below latencySeconds ({s.latencySeconds})");
         if (s.paidMicrosMax < s.paidMicrosMin)
             throw r.Fail(at + ".paidMicrosMax", $"must not be below paidMicrosMin ({s.paidMicrosMin})");
         return s;

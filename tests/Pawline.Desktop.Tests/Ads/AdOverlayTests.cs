@@ -13,6 +13,8 @@ public sealed class AdOverlayTests : IDisposable
     static readonly ViewRect View = new(100, 0, 540, 960);
     readonly HeadlessHost host = new();
     readonly AdNetworkSimulator net;
+    /// <summary>The network's clock: adverts are timed by it, so no test waits.</summary>
+    double now = 50;
 
     public AdOverlayTests()
     {
@@ -20,8 +22,19 @@ public sealed class AdOverlayTests : IDisposable
         net = AdNetwork.Configure(new AdSettings
         {
             banner = instant, mediumRectangle = instant, interstitial = instant, rewarded = instant, appOpen = instant,
-            rewardedCountdownSeconds = 0.6,
-        }, 1);
+            rewardedCountdownSeconds = 5,
+        }, 1, () => now);
+    }
+
+    RewardedAd ShowRewarded(List<string> seen)
+    {
+        var ad = new RewardedAd(Unit);
+        ad.OnUserEarnedReward += _ => { lock (seen) seen.Add("reward"); };
+        ad.OnAdClosed += () => { lock (seen) seen.Add("closed"); };
+        ad.LoadAd(new AdRequest());
+        net.WaitIdle();
+        Assert.True(ad.Show());
+        return ad;
     }
 
     public void Dispose()
@@ -65,42 +78,53 @@ public sealed class AdOverlayTests : IDisposable
         Assert.Equal(1, opened);
     }
 
-    [Fact]
-    public void A_rewarded_advert_closes_from_its_button_only_after_the_countdown()
+    [Theory]
+    [InlineData(4.9, false)]
+    [InlineData(5.0, true)]
+    public void The_close_button_closes_a_rewarded_advert_at_any_time_and_marks_when_that_forfeits_the_reward(double after, bool earned)
     {
-        var ad = new RewardedAd(Unit);
-        int rewards = 0;
-        ad.OnUserEarnedReward += _ => Interlocked.Increment(ref rewards);
-        ad.LoadAd(new AdRequest());
-        net.WaitIdle();
-        ad.Show();
+        var seen = new List<string>();
+        ShowRewarded(seen);
         var overlay = new AdOverlay();
         var close = AdLayout.Centre(AdLayout.CloseButton(View));
-        // Every tap belongs to the advert while it is up; the button does nothing during the countdown.
+        // Every tap belongs to the advert while it is up; only the button closes it.
         Assert.True(overlay.Press(View, new Vector2(370, 500)));
-        Assert.True(overlay.Press(View, close));
         Assert.NotNull(net.Showing);
-        Thread.Sleep(700);
+        Assert.True(AdOverlay.ClosesWithoutReward(net));
+        now += after;
+        Assert.Equal(!earned, AdOverlay.ClosesWithoutReward(net));
         Assert.True(overlay.Press(View, close));
         Assert.Null(net.Showing);
         net.WaitIdle();
-        Assert.Equal(1, rewards);
+        Assert.Equal(earned ? ["reward", "closed"] : ["closed"], seen);
     }
 
     [Fact]
-    public void Scripted_runs_close_full_screen_adverts_by_themselves()
+    public void Scripted_runs_close_full_screen_adverts_by_themselves_and_rewarded_ones_only_once_they_pay()
     {
         var ad = new InterstitialAd(Unit);
         ad.LoadAd(new AdRequest());
         net.WaitIdle();
-        ad.Show();
+        Assert.True(ad.Show());
         var overlay = new AdOverlay { AutoCloseAfterSeconds = 0.6 };
+        now += 0.59;
         overlay.Update(closeByItself: true);
         Assert.NotNull(net.Showing);
-        Thread.Sleep(700);
+        now += 0.01;
         overlay.Update(closeByItself: false);
         Assert.NotNull(net.Showing);
         overlay.Update(closeByItself: true);
         Assert.Null(net.Showing);
+
+        var seen = new List<string>();
+        ShowRewarded(seen);
+        now += 4.99;
+        overlay.Update(closeByItself: true);
+        Assert.NotNull(net.Showing);
+        now += 0.01;
+        overlay.Update(closeByItself: true);
+        Assert.Null(net.Showing);
+        net.WaitIdle();
+        Assert.Equal(["reward", "closed"], seen);
     }
 }

@@ -42,6 +42,53 @@ public sealed class StartAlongsideTests : IDisposable
     }
 
     [WindowFact]
+    public void The_run_seed_seeds_the_simulated_ad_network()
+    {
+        int Run()
+        {
+            var (session, _) = GameSession.StartAlongside("test", Settings(), null, LogLevel.Info, () => new Probe());
+            try { return Services.Ads.AdNetwork.Simulator.Seed; }
+            finally
+            {
+                session.Dispose();
+                Services.OutsideServices.Shutdown();
+                RunLog.Close();
+            }
+        }
+        int first = Run();
+        Assert.Equal(first, Run());
+        Assert.Equal(7, first);
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_warnings_and_errors_and_information_only_when_verbose(bool verbose)
+    {
+        var console = new StringWriter();
+        var common = Settings() with { Verbose = verbose };
+        var (session, _) = GameSession.StartAlongside("test", common, console, common.ConsoleLevel, () => new Probe());
+        try
+        {
+            Debug.Log("add requested!");
+            Debug.LogWarning("a warning line");
+            Debug.LogError("an error line");
+        }
+        finally
+        {
+            session.Dispose();
+            RunLog.Close();
+        }
+        var shown = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        string[] expected = verbose ? ["add requested!", "warning: a warning line", "error: an error line"]
+            : ["warning: a warning line", "error: an error line"];
+        Assert.Equal(expected, shown.Where(l => !l.Contains("sound")).ToArray());
+        var log = File.ReadAllText(Path.Combine(temp.Sub("data"), RunLog.FileName));
+        Assert.Contains("INFO add requested!", log);
+        Assert.Contains("WARN a warning line", log);
+    }
+
+    [WindowFact]
     public void A_window_that_fails_surfaces_its_own_error_after_the_set_up_is_done_and_closed()
     {
         var e = Assert.Throws<UsageException>(() =>

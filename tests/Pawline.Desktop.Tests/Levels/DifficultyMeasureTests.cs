@@ -68,10 +68,19 @@ public sealed class DifficultyMeasureTests : IDisposable
         Assert.NotEqual(a[0].Points, c[0].Points);
         Assert.Equal(StrokeSampler.Families, a.Take(3).Select(s => s.Name));
 
+        // A long line of changes by the solver: moved, scaled, corners added, never out of bounds.
+        var solver = new LevelSolver(new LevelCheck(new Pawline.Desktop.CommandLine.CommonSettings(null, null, null, false, TextWriter.Null, TextWriter.Null), 1),
+            1, shape, 3, TimeSpan.FromSeconds(1));
+        var changed = new List<Stroke>();
+        var stroke = a[0];
+        for (int i = 0; i < 400; i++) changed.Add(stroke = solver.Change(stroke));
+        Assert.All(changed, s => Assert.InRange(s.Points.Length, 2, LevelSolver.MaxCorners));
+
         var (min, max) = LevelShape.View;
-        foreach (var s in a.Concat(NaiveStrokes.For(shape)))
+        foreach (var s in a.Concat(NaiveStrokes.For(shape)).Concat(changed))
         {
             Assert.InRange(s.Speed, StrokeSampler.MinSpeed, StrokeSampler.MaxSpeed);
+            Assert.InRange(s.Length / s.Speed, 0f, 2f * Stroke.MaxDrawSeconds);
             Assert.True(s.Points.Length >= 2, s.Name);
             Assert.All(s.Points, p => Assert.True(p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y, $"{s.Name} leaves the view at {p}"));
         }

@@ -31,6 +31,16 @@ public class LevelCheckTests
         Assert.False(row.Ok);
     }
 
+    [Fact]
+    public void AttemptsThatReachTheGameTimeLimitAreCountedAsUndecided()
+    {
+        var row = Row(18, 20, 19, 20); // no line: 19 lost, 1 undecided
+        row.Add(new LevelCheck.Attempt(1, 3, 99, "hint", "undecided", null, -1f));
+        Assert.Equal(2, row.Undecided);
+        Assert.Equal(1, row.HintFailures["undecided"]);
+        Assert.False(row.Ok);
+    }
+
     [Theory]
     [InlineData(20, 16)]
     [InlineData(5, 4)]

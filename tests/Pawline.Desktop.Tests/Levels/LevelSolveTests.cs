@@ -30,9 +30,11 @@ public sealed class LevelSolveTests : IDisposable
     public void Solve_says_so_and_writes_nothing_when_no_stroke_wins()
     {
         var stroke = temp.Sub("none.json");
-        var solve = Pawline("levels", "solve", "--level", "2", "--out", stroke, "--budget", "3");
+        var solve = Pawline("levels", "solve", "--level", "2", "--out", stroke, "--budget", "3", "--json");
         Assert.Equal(PawlineCli.ExitFailure, solve.ExitCode);
-        Assert.Contains("level 2: no winning stroke", solve.Out);
+        var report = JsonDocument.Parse(solve.Out).RootElement;
+        Assert.False(report.GetProperty("found").GetBoolean());
+        Assert.True(report.GetProperty("tried").GetInt32() > 0);
         Assert.False(File.Exists(stroke));
     }
 

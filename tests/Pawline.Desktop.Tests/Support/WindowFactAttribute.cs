@@ -10,3 +10,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (!DisplayCheck.HasDisplay()) Skip = "no DISPLAY: window tests run under xvfb-run (see .ci/run)";
     }
 }
+
+/// <summary>A table of cases that open the real window; skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!DisplayCheck.HasDisplay()) Skip = "no DISPLAY: window tests run under xvfb-run (see .ci/run)";
+    }
+}

@@ -160,6 +160,23 @@ public class ContactTests
     }
 
     [Fact]
+    public void Pairs_nobody_listens_to_are_not_kept_but_still_answer_IsTouching()
+    {
+        using var host = new HeadlessHost();
+        var ground = Ground(layer: LayerMask.Obstacle);
+        var quiet = Box("Quiet", new Vector2(-2, 1), new Vector2(1, 1), RigidbodyType2D.Dynamic);
+        var heard = Box("Heard", new Vector2(2, 1), new Vector2(1, 1), RigidbodyType2D.Dynamic);
+        var log = heard.AddComponent<ContactLog>();
+        host.RunSeconds(1f);
+
+        Assert.Equal(1, host.Engine.Physics.KeptPairs);
+        Assert.Equal(new[] { "enter:Ground" }, log.events);
+        Assert.True(quiet.GetComponent<BoxCollider2D>()!.IsTouching(ground.GetComponent<BoxCollider2D>()!));
+        Assert.True(heard.GetComponent<BoxCollider2D>()!.IsTouching(ground.GetComponent<BoxCollider2D>()!));
+        Assert.False(quiet.GetComponent<BoxCollider2D>()!.IsTouching(heard.GetComponent<BoxCollider2D>()!));
+    }
+
+    [Fact]
     public void Destroying_a_touching_object_reports_exit_to_the_other_side()
     {
         using var host = new HeadlessHost();

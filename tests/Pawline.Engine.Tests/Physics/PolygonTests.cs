@@ -155,7 +155,7 @@ public class PolygonTests
         host.Frame();
         Assert.True(poly.OverlapPoint(new Vector2(1.55f, -5.7f)));
 
-        var hull = ShapeGeometry.Hull(piece)!;
+        var hull = ShapeGeometry.WithoutFlatCorners(ShapeGeometry.Hull(piece)!)!;
         Assert.InRange(hull.Length, 4, 5);
         Assert.DoesNotContain(piece[3], hull);
         Assert.DoesNotContain(piece[6], hull);

@@ -74,6 +74,22 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
+    public void DeactivatingStopsTheCoroutinesThemselvesNotJustTheirTurns()
+    {
+        // Off and on again before the next frame: no frame ever sees the object inactive, yet the coroutine is over.
+        var c = Make();
+        int ticks = 0;
+        IEnumerator Count() { while (true) { ticks++; yield return null; } }
+        c.StartCoroutine(Count());
+        host.Frame(2);
+        Assert.Equal(3, ticks);
+        c.gameObject.SetActive(false);
+        c.gameObject.SetActive(true);
+        host.Frame(3);
+        Assert.Equal(3, ticks);
+    }
+
+    [Fact]
     public void NestedAndAwaitedCoroutinesRunInOrder()
     {
         var c = Make();
@@ -101,7 +117,10 @@ public class CoroutineTests : IDisposable
         doomed.Invoke(() => calls.Add("doomed"), 0.3f);
         host.Frame(1);
         EngineObject.Destroy(doomed.gameObject); // gone at the end of the next frame, before the calls are due
-        host.Frame(5);
+        host.Frame(1);
+        // Dropped at once, not merely skipped when due: the destroyed object's call (and what it holds) is gone.
+        Assert.Equal(1, Engine.Current.Coroutines.PendingInvokes);
+        host.Frame(4);
         Assert.Equal(new[] { "kept 0.3" }, calls);
     }
 

@@ -53,6 +53,15 @@ public class LevelDocumentTests
     static string F(float v) => " " + v.ToString("0.####", CultureInfo.InvariantCulture);
 
     [Fact]
+    public void Other_top_level_fields_are_kept_for_the_loader_to_judge()
+    {
+        var doc = LevelDocument.Parse("{ \"idea\": \"a roof\", \"lava\": 1, \"hint\": { \"points\": [[0, 0], [1, 0]] }, \"objects\": [ { \"type\": \"dog\", \"x\": 0, \"y\": 1 } ] }", "Level1.json");
+        var again = LevelDocument.Parse(doc.ToJson(), "Level1.json");
+        Assert.Equal("a roof", (string)again.Extra["idea"]!);
+        Assert.Equal("Level1.json: lava: unknown field", again.Problem("Level1.json"));
+    }
+
+    [Fact]
     public void Comments_and_trailing_commas_are_read_and_not_written_back()
     {
         const string json = "{ // a note\n \"title\": \"T\", \"hint\": { \"points\": [[0, 0], [1, 0],] }, \"objects\": [ { \"type\": \"dog\", \"x\": 0, \"y\": 1 }, ] }";
@@ -64,7 +73,6 @@ public class LevelDocumentTests
     }
 
     [Theory]
-    [InlineData("{ \"hint\": {}, \"objects\": [], \"lava\": 1 }", "Level1.json: lava: unknown field")]
     [InlineData("{ \"objects\": [ 3 ] }", "Level1.json: objects[0]: expected an object")]
     [InlineData("{ \"objects\": ", "Level1.json: line 1: not valid JSON")]
     public void A_file_that_is_not_a_level_names_the_field(string json, string expected)

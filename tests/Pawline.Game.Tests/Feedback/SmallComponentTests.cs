@@ -33,8 +33,9 @@ public class SmallComponentTests
         Assert.Equal(new[] { "handler:0:0" }, calls);
         Assert.Equal(new[] { "click" }, g.Host.Audio.Played);
         Assert.Equal(new[] { HapticPattern.Light }, Haptics.Played);
-        g.Host.Frame(3);
-        Assert.True(b.transform.localScale.X > 1.9f); // elastic: overshoots on the way back
+        var back = new List<float>();
+        for (int i = 0; i < 15; i++) { g.Host.Frame(); back.Add(b.transform.localScale.X); }
+        Assert.True(back.Max() > 2.02f, "elastic: springs past the resting scale on the way back: " + string.Join(" ", back));
         g.Host.RunSeconds(0.25f);
         Assert.Equal(new Vector2(2, 2), b.transform.localScale);
 
@@ -42,6 +43,21 @@ public class SmallComponentTests
         b.OnPointerDown();
         g.Host.RunSeconds(0.25f);
         Assert.Equal(new Vector2(1.9f, 1.9f), b.transform.localScale);
+    }
+
+    [Fact]
+    public void The_press_follows_the_out_elastic_curve_frame_by_frame()
+    {
+        using var g = new GameHost();
+        var b = Button(g, out _);
+        g.Host.FrameTime = 0.01f;
+        b.OnPointerDown();
+        var seen = new List<float>();
+        for (int i = 0; i < 20; i++) { g.Host.Frame(); seen.Add(b.transform.localScale.X); }
+        // Out-elastic: 2^(-10x) · sin((10x − 0.75) · 2π/3) + 1, from scale 2 to 1.9 over 0.2 s.
+        static float Elastic(float x) => x >= 1f ? 1f : MathF.Pow(2f, -10f * x) * MathF.Sin((10f * x - 0.75f) * (2f * MathF.PI / 3f)) + 1f;
+        bool Fits(int lag) => seen.Select((x, i) => MathF.Abs(x - (2f - 0.1f * Elastic((i + 1 - lag) * 0.01f / 0.2f)))).All(d => d < 1e-3f);
+        Assert.True(Fits(0) || Fits(1), string.Join(" ", seen));
     }
 
     [Fact]

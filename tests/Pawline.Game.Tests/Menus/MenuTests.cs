@@ -91,6 +91,45 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_page_arrows_are_dimmed_on_the_first_and_the_last_page()
+    {
+        using var g = new GameHost();
+        var (home, s) = Home(g);
+        s.maxPage = 3;
+        home.ShowLevelSelector();
+        (bool previous, bool next) Dimmed() => (s.previousArrow!.color == s.arrowDimmedColor, s.nextArrow!.color == s.arrowDimmedColor);
+        Assert.Equal((true, false), Dimmed());
+        s.NextPage();
+        Assert.Equal((false, false), Dimmed());
+        s.NextPage();
+        Assert.Equal((false, true), Dimmed());
+        s.PreviousPage();
+        Assert.Equal(MenuUi.Orange, s.nextArrow!.color);
+        s.maxPage = 1;
+        home.CloseLevelSelector();
+        home.ShowLevelSelector();
+        Assert.Equal((true, true), Dimmed());
+    }
+
+    [Fact]
+    public void Raised_panels_carry_their_own_shadow_so_it_hides_presses_and_pulses_with_them()
+    {
+        using var g = new GameHost();
+        Home(g);
+        var all = new List<GameObject>();
+        void Walk(GameObject go) { all.Add(go); foreach (var c in go.transform.children) Walk(c.gameObject); }
+        Walk(GameObject.Find("HomeCanvas")!);
+        Assert.DoesNotContain(all, go => go.name.EndsWith("Shadow", StringComparison.Ordinal));
+        var store = EngineObject.FindObjectOfType<PT_Store>()!;
+        foreach (var raised in new[] { GameObject.Find("PlayButton")!, store.NotEnoughCoins!, GameObject.Find("CoinDisplay")! })
+        {
+            var shadow = raised.GetComponent<Shadow>();
+            Assert.NotNull(shadow);
+            Assert.Equal(new Vector2(0, -12), shadow.effectDistance);
+        }
+    }
+
+    [Fact]
     public void Play_copies_the_progress_into_the_level_shown_and_loads_the_level_by_a_real_tap()
     {
         using var g = new GameHost();

@@ -38,9 +38,9 @@ public class ClockAndResultTests
     }
 
     [Theory]
-    [InlineData(4, 4, 5)]    // the label reads LEVEL 5; a win stores 5 in both keys
-    [InlineData(20, 3, 4)]   // a lower level chosen in the selector: the win stores 4, lowering "UnlockLevel"
-    public void A_win_stores_the_next_level_at_once_and_shows_the_panel_after_2_5_seconds(int unlock, int current, int stored)
+    [InlineData(4, 4, 5, 5)]    // the label reads LEVEL 5; a win stores 5 in both keys
+    [InlineData(20, 1, 20, 2)]  // a lower level chosen in the selector: the win moves on from it and keeps the progress
+    public void A_win_stores_the_next_level_at_once_and_shows_the_panel_after_2_5_seconds(int unlock, int current, int storedUnlock, int storedCurrent)
     {
         Haptics.Clear();
         using var h = new LevelHost(prefs: new[] { ("UnlockLevel", unlock), ("CurrentLevel", current) }).Load();
@@ -48,8 +48,8 @@ public class ClockAndResultTests
         StartPlay(h);
         Assert.True(h.Host.RunUntil(() => h.Game.currentState == MyGameController.STATE.FINISH, 11f));
         h.Host.Frame();
-        Assert.Equal(stored, PlayerPrefs.GetInt("UnlockLevel"));
-        Assert.Equal(stored, PlayerPrefs.GetInt("CurrentLevel"));
+        Assert.Equal(storedUnlock, PlayerPrefs.GetInt("UnlockLevel"));
+        Assert.Equal(storedCurrent, PlayerPrefs.GetInt("CurrentLevel"));
         Assert.True(h.Ui.complete!.activeSelf);
         Assert.False(h.Ui.winPanel!.activeSelf);
         h.Host.RunSeconds(2.4f);
@@ -86,6 +86,26 @@ public class ClockAndResultTests
         Assert.Equal(before, PlayerPrefs.Store.Snapshot().ToDictionary(kv => kv.Key, kv => kv.Value));
     }
 
+    [Fact]
+    public void A_dog_lost_in_the_frame_after_the_clock_ran_out_runs_the_lose_sequence_once()
+    {
+        Haptics.Clear();
+        using var h = new LevelHost();
+        var audio = new GameObject("Audio").AddComponent<MyAudioManager>();
+        audio.failAudio = audio.gameObject.AddComponent<AudioSource>();
+        audio.failAudio.clip = new AudioClip("fail", new float[10], 10);
+        h.Load();
+        StartPlay(h);
+        Assert.True(h.Host.RunUntil(() => h.Ui.timer <= 0f, 11f));
+        Assert.True(h.Ui.startClock); // the clock shows 0; the result is due in the next frame
+        h.Game.currentState = MyGameController.STATE.GAMEOVER;
+        h.Host.RunSeconds(3f);
+        Assert.True(h.Ui.failPanel!.activeSelf);
+        Assert.Equal(new[] { "fail" }, h.Host.Audio.Played);
+        Assert.Equal(new[] { HapticPattern.Warning }, Haptics.Played);
+        Assert.False(PlayerPrefs.HasKey("UnlockLevel"));
+    }
+
     static void Win(LevelHost h)
     {
         StartPlay(h);
@@ -97,7 +117,7 @@ public class ClockAndResultTests
     [Fact]
     public void Replay_after_a_win_plays_the_advanced_level_number()
     {
-        using var h = new LevelHost(prefs: ("CurrentLevel", 4)).Load();
+        using var h = new LevelHost(prefs: new[] { ("UnlockLevel", 4), ("CurrentLevel", 4) }).Load();
         Win(h);
         Press(h.Ui.winPanel!, "NextButton");
         Assert.True(h.Ui.collectionControll!.gameObject.activeSelf);

@@ -26,33 +26,33 @@ public class PlayerPrefzTests
     [MemberData(nameof(KeyLiterals))]
     public void Keys_have_their_exact_literal_form(string built, string literal) => Assert.Equal(literal, built);
 
-    // Each general key: how to read it on a fresh store, the default, how to write it, the stored key and its type.
-    public static TheoryData<string, Func<object>, object, Action, string, PrefType> GeneralKeys => new()
+    // Each general key: how to read it on a fresh store, the default, how to write it, the stored key, its type and the value written.
+    public static TheoryData<string, Func<object>, object, Action, string, PrefType, object> GeneralKeys => new()
     {
-        { "open levels", () => playerPrefz.getOpenLevels(3), 1, () => playerPrefz.setOpenLevels(3, 5), "OPEN_LVLS3", PrefType.Int },
-        { "passed levels", () => playerPrefz.getPassedLevels(1), 0, () => playerPrefz.setPassedLevels(1, 2), "PSSS_LVLS1", PrefType.Int },
-        { "current level", () => playerPrefz.getCurrentLevel(), 0, () => playerPrefz.setCurrentLevel(4), "CURRENT_LVL", PrefType.Int },
-        { "current level of mode", () => { playerPrefz.setCurrentLevel(2, 6); return playerPrefz.getCurrentLevel(2); }, 6, () => playerPrefz.setCurrentLevel(2, 6), "CURRENT_LVL2", PrefType.Int },
-        { "bonus", () => playerPrefz.GetBounsIsActivated(), 0, () => playerPrefz.SetBounsIsActivated(1), "Bouns_LVL", PrefType.Int },
-        { "mode", () => playerPrefz.getMode(), 0, () => playerPrefz.setMode(2), "MODE", PrefType.Int },
-        { "gun", () => playerPrefz.getCurrentGun(), 0, () => playerPrefz.setCurrentGun(3), "GUNS", PrefType.Int },
-        { "gun unlocked", () => playerPrefz.gunIsUnlocked(4), false, () => playerPrefz.unlockThisGun(4), "GUNS4", PrefType.Int },
-        { "item", () => playerPrefz.getCurrentITEM(), 0, () => playerPrefz.setCurrentITEM(1), "ITEMS", PrefType.Int },
-        { "item unlocked", () => playerPrefz.ITEMIsUnlocked(2), false, () => playerPrefz.unlockThisITEM(2), "ITEMS2", PrefType.Int },
-        { "sword", () => playerPrefz.getCurrentSword(), 0, () => playerPrefz.setCurrentSword(1), "currentSword", PrefType.Int },
-        { "session", () => playerPrefz.getSession(5), 0, () => playerPrefz.addSession(5), "sessions5", PrefType.Int },
-        { "high score", () => playerPrefz.getHIGHSCORE(1), 0, () => playerPrefz.setHIGHSCORE(1, 90), "high_score1", PrefType.Int },
-        { "high score float", () => playerPrefz.getHIGHSCOREf(1), 0f, () => playerPrefz.setHIGHSCOREf(1, 2.5f), "high_scoref1", PrefType.Float },
-        { "daily reward", () => playerPrefz.getDailyRewardNo(), 0, () => playerPrefz.setDailyRewardNo(3), "dailyRewardN", PrefType.Int },
-        { "truck", () => playerPrefz.isTruckUnlocked(7), false, () => playerPrefz.setTruckUnlocked(7, true), "gd_cars_trucks7", PrefType.Int },
-        { "levels played", () => playerPrefz.getTotalLevelsPlayed(), 0, () => playerPrefz.incrementTotalLevelsPlayed(), "TotalLevelsPlayed", PrefType.Int },
-        { "player name", () => playerPrefz.getPlayerName(), "Player", () => playerPrefz.setPlayerName("Ann"), "playerName", PrefType.String },
-        { "cash", () => playerPrefz.getCash(), 0, () => playerPrefz.addCash(5), "CASH", PrefType.Int },
+        { "open levels", () => playerPrefz.getOpenLevels(3), 1, () => playerPrefz.setOpenLevels(3, 5), "OPEN_LVLS3", PrefType.Int, 5 },
+        { "passed levels", () => playerPrefz.getPassedLevels(1), 0, () => playerPrefz.setPassedLevels(1, 2), "PSSS_LVLS1", PrefType.Int, 2 },
+        { "current level", () => playerPrefz.getCurrentLevel(), 0, () => playerPrefz.setCurrentLevel(4), "CURRENT_LVL", PrefType.Int, 4 },
+        { "current level of mode", () => { playerPrefz.setCurrentLevel(2, 6); return playerPrefz.getCurrentLevel(2); }, 6, () => playerPrefz.setCurrentLevel(2, 6), "CURRENT_LVL2", PrefType.Int, 6 },
+        { "bonus", () => playerPrefz.GetBounsIsActivated(), 0, () => playerPrefz.SetBounsIsActivated(1), "Bouns_LVL", PrefType.Int, 1 },
+        { "mode", () => playerPrefz.getMode(), 0, () => playerPrefz.setMode(2), "MODE", PrefType.Int, 2 },
+        { "gun", () => playerPrefz.getCurrentGun(), 0, () => playerPrefz.setCurrentGun(3), "GUNS", PrefType.Int, 3 },
+        { "gun unlocked", () => playerPrefz.gunIsUnlocked(4), false, () => playerPrefz.unlockThisGun(4), "GUNS4", PrefType.Int, 10 },
+        { "item", () => playerPrefz.getCurrentITEM(), 0, () => playerPrefz.setCurrentITEM(1), "ITEMS", PrefType.Int, 1 },
+        { "item unlocked", () => playerPrefz.ITEMIsUnlocked(2), false, () => playerPrefz.unlockThisITEM(2), "ITEMS2", PrefType.Int, 10 },
+        { "sword", () => playerPrefz.getCurrentSword(), 0, () => playerPrefz.setCurrentSword(1), "currentSword", PrefType.Int, 1 },
+        { "session", () => playerPrefz.getSession(5), 0, () => playerPrefz.addSession(5), "sessions5", PrefType.Int, 1 },
+        { "high score", () => playerPrefz.getHIGHSCORE(1), 0, () => playerPrefz.setHIGHSCORE(1, 90), "high_score1", PrefType.Int, 90 },
+        { "high score float", () => playerPrefz.getHIGHSCOREf(1), 0f, () => playerPrefz.setHIGHSCOREf(1, 2.5f), "high_scoref1", PrefType.Float, 2.5f },
+        { "daily reward", () => playerPrefz.getDailyRewardNo(), 0, () => playerPrefz.setDailyRewardNo(3), "dailyRewardN", PrefType.Int, 3 },
+        { "truck", () => playerPrefz.isTruckUnlocked(7), false, () => playerPrefz.setTruckUnlocked(7, true), "gd_cars_trucks7", PrefType.Int, 10 },
+        { "levels played", () => playerPrefz.getTotalLevelsPlayed(), 0, () => playerPrefz.incrementTotalLevelsPlayed(), "TotalLevelsPlayed", PrefType.Int, 1 },
+        { "player name", () => playerPrefz.getPlayerName(), "Player", () => playerPrefz.setPlayerName("Ann"), "playerName", PrefType.String, "Ann" },
+        { "cash", () => playerPrefz.getCash(), 0, () => playerPrefz.addCash(5), "CASH", PrefType.Int, 5 },
     };
 
     [Theory]
     [MemberData(nameof(GeneralKeys))]
-    public void General_keys_read_their_default_and_write_their_key_with_its_type(string what, Func<object> read, object fresh, Action write, string key, PrefType type)
+    public void General_keys_read_their_default_and_write_their_value_under_their_key_with_its_type(string what, Func<object> read, object fresh, Action write, string key, PrefType type, object value)
     {
         using var g = Fresh();
         if (what != "current level of mode") Assert.Equal(fresh, read());
@@ -60,6 +60,9 @@ public class PlayerPrefzTests
         var stored = PlayerPrefs.Store.Snapshot();
         Assert.True(stored.ContainsKey(key), what + " wrote " + string.Join(",", stored.Keys));
         Assert.Equal(type, stored[key].type);
+        object written = type switch { PrefType.Int => (object)(int)stored[key].intValue, PrefType.Float => (float)stored[key].floatValue, _ => stored[key].stringValue! };
+        Assert.Equal(value, written);
+        Assert.Equal(value is 10 ? true : value, read()); // unlock flags read back as unlocked
     }
 
     [Fact]

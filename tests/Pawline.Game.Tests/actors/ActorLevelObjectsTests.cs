@@ -121,16 +121,18 @@ public class ActorLevelObjectsTests
     }
 
     [Fact]
-    public void TheFortyShippedLevelsKeepTheContract()
+    public void TheSixtyShippedLevelsKeepTheContract()
     {
         using var h = new LevelHost(levelsDir: ShippedLevels());
-        Assert.Equal(40, LevelFiles.Count());
-        for (int n = 1; n <= 40; n++)
+        Assert.Equal(60, LevelFiles.Count());
+        for (int n = 1; n <= 60; n++)
         {
             var file = LevelFiles.Read(LevelFiles.PathOf(n));
             var root = EngineObject.Instantiate(new Template("check", file.Build));
             Assert.True(LevelContract.Problems(root).Count == 0, $"Level{n}: " + string.Join("; ", LevelContract.Problems(root)));
-            Assert.NotEmpty(root.GetComponentsInChildren<BeeGenrater>());
+            // Something must threaten the dogs: bees, or a hazard to fall into (the glass-floor levels have no hive).
+            bool hazard = root.GetComponentsInChildren<Collider2D>().Any(c => c.gameObject.tag is Tags.Lava or Tags.Water or Tags.Spike);
+            Assert.True(root.GetComponentsInChildren<BeeGenrater>().Length > 0 || hazard, $"Level{n} has neither a hive nor a hazard");
             EngineObject.Destroy(root);
             h.Host.Frame();
         }

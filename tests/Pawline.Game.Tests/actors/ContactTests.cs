@@ -108,6 +108,12 @@ public class ContactTests
         Assert.InRange(bee.angle, -100f, -80f);
         Assert.Equal(bee.angle + 90f, bee.transform.eulerZ, 3);
         Assert.True(line != null);
+        // and it pushes twice as hard as a moving bee: with the dog moved level with it, along the line, and no drag
+        dog.transform.position = new Vector2(30, bee.transform.position.Y);
+        bee.mRigidbody.velocity = Vector2.Zero;
+        bee.mRigidbody.drag = 0f;
+        Assert.Equal(10f, BeePushTests.ForceOver(s, bee, 20), 1);
+        Assert.InRange(bee.angle, -5f, 5f);
     }
 
     [Fact]

@@ -37,15 +37,6 @@ public class AdRulesTests
         Assert.Equal(inside, AdRules.InsideBannerWindow(now, end, current));
 
     [Theory]
-    [InlineData(AdFormat.Banner, 1, true)]
-    [InlineData(AdFormat.MediumRectangle, -3, true)]
-    [InlineData(AdFormat.Interstitial, 1, true)]
-    [InlineData(AdFormat.Rewarded, 1, false)]
-    [InlineData(AdFormat.Interstitial, 0, false)]
-    public void Remove_ads_suppresses_every_format_but_rewarded(AdFormat format, int stored, bool suppressed) =>
-        Assert.Equal(suppressed, AdRules.Suppressed(format, AdRules.AdsRemoved(stored)));
-
-    [Theory]
     [InlineData(BannerPosition.Bottom, AdPosition.Bottom)]
     [InlineData(BannerPosition.Top, AdPosition.Top)]
     [InlineData(BannerPosition.TopLeft, AdPosition.TopLeft)]

@@ -65,7 +65,6 @@ sealed class AdsWorld : IDisposable
     {
         AdsMediatorManagerZR.instance = null;
         AdsMediatorManagerZR._lastCallTimestamp = 0;
-        AdsMediatorManagerZR.request_time = 120f;
         AdsMediatorManagerZR.iCounter = 0;
         AdsManager.Instance = null;
         firebasecall.Instance = null;

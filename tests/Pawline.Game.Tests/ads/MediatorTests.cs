@@ -133,6 +133,83 @@ public class MediatorTests
         Assert.Equal([B(2)], w.RequestedUnits(AdFormat.Banner));
     }
 
+    /// <summary>Frames (0.1 s, then 0.01 s near the end) until the unscaled clock reaches <paramref name="until"/>.</summary>
+    static void RunUnscaledTo(AdsWorld w, float until)
+    {
+        float old = w.Host.FrameTime;
+        w.Host.FrameTime = 0.1f;
+        while (Time.unscaledTime < until - 0.3f) w.Host.Frame();
+        w.Host.FrameTime = 0.01f;
+        while (Time.unscaledTime < until) w.Host.Frame();
+        w.Host.FrameTime = old;
+        w.Settle();
+    }
+
+    [Fact]
+    public void The_banner_window_lasts_120_seconds_of_the_unscaled_clock()
+    {
+        using var w = new AdsWorld();
+        w.Fill(B(1));
+        w.Start();
+        var m = w.Mediator;
+        float opened = Time.unscaledTime;
+        Assert.True(m.showBanner());
+        Assert.Same(m.bannerHandlers[1], m.currentBannerHandler);
+        // Unit 0 loads meanwhile: only a waterfall would let it take over.
+        w.Fill(B(0));
+        m.bannerHandlers[0].requestBanner(false);
+        w.Settle();
+        Assert.True(m.bannerHandlers[0].isLoaded);
+        // The game's own time scale does not stretch the window.
+        Time.timeScale = 0.5f;
+
+        RunUnscaledTo(w, opened + 119.95f);
+        w.AdRecords.Clear();
+        Assert.True(m.showBanner());
+        Assert.Same(m.bannerHandlers[1], m.currentBannerHandler);
+        Assert.Equal([("Banner", "Showed", 1)], w.AdRecords.Select(r => (r.type, r.status, r.priority)));
+
+        RunUnscaledTo(w, opened + 120.05f);
+        w.AdRecords.Clear();
+        Assert.True(m.showBanner());
+        Assert.Same(m.bannerHandlers[0], m.currentBannerHandler);
+        Assert.Equal(("Banner", "Showed", 0), w.AdRecords.Select(r => (r.type, r.status, r.priority)).First());
+        Time.timeScale = 1f;
+    }
+
+    [Fact]
+    public void A_new_banner_request_destroys_the_old_view()
+    {
+        using var w = new AdsWorld();
+        w.Fill(B(0));
+        w.Start();
+        var h = w.Mediator.bannerHandlers[0];
+        h.requestBanner(true);
+        w.Settle();
+        var old = h.bannerView!;
+        Assert.Contains(old, w.Net.BannersOnScreen());
+        h.requestBanner(true);
+        w.Settle();
+        Assert.True(old.IsDestroyed);
+        Assert.NotSame(old, h.bannerView);
+        Assert.Equal([h.bannerView!], w.Net.BannersOnScreen());
+    }
+
+    [Fact]
+    public void The_default_banner_is_the_last_unit_enabled_ahead_of_the_sequence()
+    {
+        using var w = new AdsWorld();
+        w.Fill(B(0), B(1), B(2));
+        AdsSetup.CreatePersistentObjects(w.Settings.ads);
+        var m = w.Mediator;
+        m.requestDefaultAd();
+        Assert.Equal([false, false, true], m.bannerHandlers.Select(x => x.enabled));
+        Assert.Equal(B(2), m.bannerHandlers[2].bannerID);
+        w.Host.Frame();
+        w.Net.WaitIdle();
+        Assert.Equal(B(2), w.RequestedUnits(AdFormat.Banner).First());
+    }
+
     [Fact]
     public void Inside_the_window_an_unloaded_current_unit_runs_the_waterfall_without_moving_the_window()
     {

@@ -224,4 +224,43 @@ public class RewardTests
         ], w.EventRecords.Select(r => $"{r["ad_type"]} {r["placement"]} {r["status"]}"));
         Assert.All(w.EventRecords, r => Assert.Equal(["ad_type", "placement", "status"], r.Keys));
     }
+
+    [Fact]
+    public void While_another_full_screen_advert_is_up_a_show_is_not_reported_as_one()
+    {
+        using var w = new AdsWorld();
+        w.Fill(I(0), I(2), R(0));
+        w.Start();
+        // An advert the game did not ask for through its handlers takes the screen.
+        var other = new Pawline.Services.Ads.InterstitialAd(I(2));
+        other.LoadAd(new Pawline.Services.Ads.AdRequest());
+        w.Settle();
+        Assert.True(other.Show());
+        w.Settle();
+        w.AdRecords.Clear();
+        w.EventRecords.Clear();
+        var seen = new List<string>();
+        var c = Controller(seen);
+
+        Assert.False(w.Mediator.showInterstitial());
+        c.PlayRewardedVideo();
+        w.Settle();
+        Assert.False(c.adPlayed);
+        Assert.Empty(seen);
+        Assert.DoesNotContain(w.AdRecords, r => r.status == "Showed");
+        Assert.DoesNotContain(w.EventRecords, r => r.Values.Contains("rewarded_video_played"));
+        Assert.False(AppOpenAdManager.isInterstialAdPresent);
+        Assert.Contains(w.Logs, l => l.StartsWith("HandleRewardedAdFailedToShow event received with message: Another full-screen"));
+
+        // Both stay loaded and show once the screen is free.
+        w.Net.CloseFullScreen();
+        w.Settle();
+        Assert.True(c.PlayRewardedVideoResult());
+        Assert.Equal(["reward played"], seen);
+        Assert.True(AppOpenAdManager.isInterstialAdPresent);
+        w.Net.CloseFullScreen();
+        w.Settle();
+        Assert.True(w.Mediator.showInterstitial());
+        Assert.Contains(w.AdRecords, r => (r.type, r.status, r.priority) == ("Interstital", "Showed", 0));
+    }
 }

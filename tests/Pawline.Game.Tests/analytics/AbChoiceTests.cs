@@ -5,7 +5,15 @@ namespace Pawline.Game.Tests;
 
 public class AbChoiceTests
 {
-    static AdsIds_Quibbleton Create() => new GameObject("ab").AddComponent<AdsIds_Quibbleton>();
+    /// <summary>The component, once the fetch it starts has come back (so no later answer races the test's own).</summary>
+    static AdsIds_Quibbleton Create()
+    {
+        var ab = new GameObject("ab").AddComponent<AdsIds_Quibbleton>();
+        WaitForFetch();
+        return ab;
+    }
+
+    static void WaitForFetch() => Assert.True(RemoteConfigClient.LastFetch.Wait(TimeSpan.FromSeconds(5)));
 
     static void Answer(AdsWorld w, Dictionary<string, string> values)
     {
@@ -72,5 +80,35 @@ public class AbChoiceTests
         var ab = Create();
         ab.ABTesting();
         Assert.True(w.FrameUntil(() => AdsIds_Quibbleton.ABC_Choice == 2));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"ABC_Choice\": ")]
+    public void A_missing_or_corrupt_remote_file_stores_nothing_and_the_next_run_asks_again(string? json)
+    {
+        var prefs = new MemoryPrefsStore();
+        string file;
+        using (var w = new AdsWorld(prefs: prefs))
+        {
+            file = Path.Combine(Application.contentPath, "remote_config.json");
+            if (json is not null) File.WriteAllText(file, json);
+            RemoteConfigClient.Configure(new Pawline.Services.RemoteConfigSettings { fetchSeconds = 0 }, Application.contentPath);
+            Create().ABTesting();
+            RemoteConfigClient.Fetch();
+            WaitForFetch();
+            w.Host.Frame(3);
+            Assert.False(PlayerPrefs.HasKey("ABTestingRecieved"));
+            Assert.False(PlayerPrefs.HasKey("ABC_Choice"));
+            Assert.Equal(1, AdsIds_Quibbleton.ABC_Choice);
+            Assert.Contains(w.Host.Log, l => l.level == LogLevel.Warning && l.message.Contains(file));
+        }
+        using (var w = new AdsWorld(prefs: prefs))
+        {
+            Create().ABTesting();
+            Assert.Contains(w.Host.Log, l => l.level == LogLevel.Warning && l.message == "ABTesting Getting...");
+            Answer(w, new() { ["ABC_Choice"] = "2" });
+            Assert.Equal(2, PlayerPrefs.GetInt("ABC_Choice"));
+        }
     }
 }

@@ -104,10 +104,10 @@ public class FirebaseCallTests
     public void Set_up_from_the_content_folder_reads_its_settings_and_names_a_missing_file()
     {
         using var w = new AdsWorld();
-        Assert.Throws<SettingsFileException>(() => OutsideServices.ConfigureFromContent());
+        Assert.Throws<SettingsFileException>(() => OutsideServices.ConfigureFromContent(1));
         File.WriteAllText(Path.Combine(Application.contentPath, "settings.json"),
             """{ "ads": { "rewardedUnitIds": ["ca-app-pub-0000000000000000/4000000007"] } }""");
-        OutsideServices.ConfigureFromContent();
+        OutsideServices.ConfigureFromContent(1);
         AdsSetup.CreatePersistentObjects();
         Assert.Equal(["ca-app-pub-0000000000000000/4000000007"], AdsMediatorManagerZR.instance!.rewardAdUnitIds);
     }
