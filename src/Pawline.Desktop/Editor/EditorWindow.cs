@@ -346,6 +346,8 @@ public sealed partial class EditorWindow : IDisposable
     {
         // A test play still running gives back what it changed (the levels folder, the preference store).
         if (play is not null) EndPlay();
+        // The engine was held still for editing; whatever runs in it next runs again.
+        Pawline.Engine.Engine.Current.Loop.SetPaused(false);
         proof.Dispose();
         solver.Dispose();
         picture.Dispose();

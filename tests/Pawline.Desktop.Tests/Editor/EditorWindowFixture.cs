@@ -8,7 +8,7 @@ using Pawline.Game.Editing;
 namespace Pawline.Desktop.Tests.Editor;
 
 /// <summary>
-/// One hidden game window and game session for the editor tests (a process holds one window). Each test opens
+/// One game window and game session for the editor tests (a process holds one window). Each test opens
 /// its own editor on a level folder of its own.
 /// </summary>
 public sealed class EditorWindowFixture : IDisposable
@@ -17,7 +17,8 @@ public sealed class EditorWindowFixture : IDisposable
     {
         if (!DisplayCheck.HasDisplay()) return;
         Session = GameSession.Start(new CommonSettings(Temp.Sub("data"), null, 5, false, TextWriter.Null, TextWriter.Null), null);
-        Window = GameWindow.Open(EditorWindow.DefaultWidth, EditorWindow.DefaultHeight, hidden: true);
+        // Not hidden: the window flags stay set for every later window of the process, and input tests need a mapped one.
+        Window = GameWindow.Open(EditorWindow.DefaultWidth, EditorWindow.DefaultHeight);
         AudioSystem.Backend = new NullAudioBackend();
     }
 
