@@ -35,8 +35,13 @@ public sealed class LevelPicture : IDisposable
             renderer.Render(new ViewRect(0, 0, rect.Width, rect.Height), clearWindow: true);
             EndTextureMode();
         }
-        // Render textures are stored bottom row first.
+        // Render textures are stored bottom row first. The picture's colours are final but its alpha is not (translucent
+        // art blended into it twice over): copy the colours without blending.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawTextureRec(target.Texture, new Rectangle(0, 0, rect.Width, -rect.Height), new System.Numerics.Vector2(rect.X, rect.Y), Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Forgets the picture (the scene changed behind the editor's back, e.g. after test play).</summary>
