@@ -14,11 +14,15 @@ internal sealed class CliOptions
     public readonly Option<bool> Msaa = new("--msaa") { Description = "Open the window with 4x multisampling (slower on software renderers)." };
     public readonly Option<bool> Verbose = new("--verbose") { Description = "Show information lines on the console too (they always go to pawline.log)." };
 
-    public readonly Option<int> Level = new("--level") { Description = "Level template number.", HelpName = "N", Required = true, CustomParser = r => WholeNumber(r, "--level") ?? 0 };
+    public readonly Option<int> Level = new("--level") { Description = "Level template number.", HelpName = "N", CustomParser = r => WholeNumber(r, "--level") ?? 0 };
     public readonly Option<string> Stroke = new("--stroke") { Description = "hint, none or a stroke file.", HelpName = "hint|none|FILE", DefaultValueFactory = _ => "hint" };
     public readonly Option<string?> Prefs = new("--prefs") { Description = "Preferences stored before the attempt.", HelpName = "K=V,..." };
     public readonly Option<bool> Json = new("--json") { Description = "Print the result as JSON." };
     public readonly Option<int> Seeds = new("--seeds") { Description = "Seeds to play each level with.", HelpName = "N", DefaultValueFactory = _ => 3, CustomParser = r => WholeNumber(r, "--seeds") ?? 0 };
+    public readonly Option<int?> EditLevel = new("--level") { Description = "Level to edit.", HelpName = "N", CustomParser = r => WholeNumber(r, "--level") };
+    public readonly Option<bool> NewLevel = new("--new") { Description = "Start a new level with the next free number." };
+    public readonly Option<string?> Watch = new("--watch") { Description = "Open an attempt recording and watch it.", HelpName = "FILE" };
+    public readonly Option<string?> Replay = new("--replay") { Description = "Replay an attempt recording.", HelpName = "FILE" };
     public readonly Option<int?> CheckLevel = new("--level") { Description = "Check only this level.", HelpName = "N", CustomParser = r => WholeNumber(r, "--level") };
     public readonly Option<LevelRange?> CheckLevels = new("--levels") { Description = "Check only the levels from A to B.", HelpName = "A-B", CustomParser = Range };
     public readonly Option<bool> NoDifficulty = new("--no-difficulty") { Description = "Skip the difficulty measure and its rules." };
@@ -34,6 +38,10 @@ internal sealed class CliOptions
         AtLeast(Level, 1);
         AtLeast(Seeds, 1);
         AtMost(Seeds, MaxSeeds);
+        EditLevel.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be at least 1");
+        });
         AtLeast(Samples, 1);
         CheckLevel.Validators.Add(r =>
         {

@@ -47,10 +47,15 @@ public static class PawlineCli
 
         var sim = new Command("sim", "Play one attempt of a level headless and print the outcome.")
         {
-            o.Level, o.Stroke, o.Prefs, o.Json,
+            o.Level, o.Stroke, o.Prefs, o.Json, o.Replay,
         };
+        // A recording names its own level.
+        sim.Validators.Add(r =>
+        {
+            if (r.GetResult(o.Level) is null && r.GetResult(o.Replay) is null) r.AddError("--level is required (or --replay FILE)");
+        });
         sim.SetAction(r => Guard(() => SimCommand.Run(Common(r),
-            new SimCommand.Options(r.GetValue(o.Level), r.GetValue(o.Stroke) ?? "hint", r.GetValue(o.Prefs), r.GetValue(o.Json))), stderr));
+            new SimCommand.Options(r.GetValue(o.Level), r.GetValue(o.Stroke) ?? "hint", r.GetValue(o.Prefs), r.GetValue(o.Json), r.GetValue(o.Replay))), stderr));
         root.Subcommands.Add(sim);
 
         var levels = new Command("levels", "Check or render the level templates.");
@@ -73,6 +78,11 @@ public static class PawlineCli
             return ExitUsage;
         });
         root.Subcommands.Add(levels);
+
+        var edit = new Command("edit", "Open the level editor.") { o.EditLevel, o.NewLevel, o.Watch };
+        edit.SetAction(r => Guard(() => EditCommand.Run(Common(r),
+            new EditCommand.Options(r.GetValue(o.EditLevel), r.GetValue(o.NewLevel), r.GetValue(o.Watch))), stderr));
+        root.Subcommands.Add(edit);
 
         var smoke = new Command("smoke", "Drive the real window through the game and save a screenshot of each step.") { o.SmokeOut };
         smoke.SetAction(r => Guard(() => SmokeCommand.Run(Common(r), new SmokeCommand.Options(r.GetValue(o.SmokeOut)!)), stderr));

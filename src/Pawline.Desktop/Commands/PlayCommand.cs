@@ -2,12 +2,24 @@ using Pawline.Desktop.CommandLine;
 using Pawline.Desktop.Host;
 using Pawline.Desktop.Smoke;
 using Pawline.Engine;
+using Pawline.Game.Editing;
 
 namespace Pawline.Desktop.Commands;
 
 /// <summary>`pawline play` (the default): the game in its window until the window closes.</summary>
 public static class PlayCommand
 {
+    /// <summary>Writes the last recorded attempt to DATA/recordings (the log says where).</summary>
+    public static string? SaveRecording(AttemptRecorder recorder, string dataDir)
+    {
+        recorder.Finish();
+        if (recorder.Last is not { } r) { Debug.Log("recording: no attempt to save yet"); return null; }
+        var path = Path.Combine(dataDir, "recordings", $"{Path.GetFileNameWithoutExtension(r.levelFile)}-{DateTime.Now:yyyyMMdd-HHmmss}-seed{r.seed}.json");
+        r.Save(path);
+        Debug.Log("recording: attempt saved to " + path);
+        return path;
+    }
+
     public static int Run(CommonSettings common)
     {
         Task<RaylibAudioBackend.DeviceState>? device = null;
@@ -44,7 +56,14 @@ public static class PlayCommand
             StartupProbe.Report(common.Out);
             return 0;
         }
-        while (!window.ShouldClose) window.Frame();
+        // Every attempt is recorded as it is played; F6 keeps the last one in the data folder's recordings.
+        using var recorder = new AttemptRecorder(() => Engine.Random.Range(1, int.MaxValue));
+        window.BeforeTick = dt => recorder.Frame(dt, Engine.Engine.Current.InputState);
+        while (!window.ShouldClose)
+        {
+            window.Frame();
+            if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F6)) SaveRecording(recorder, session.DataDir);
+        }
         WindowPlacement.Save(session.DataDir);
         return 0;
     }

@@ -4,18 +4,20 @@ using Pawline.Desktop.CommandLine;
 using Pawline.Desktop.Host;
 using Pawline.Engine;
 using Pawline.Game;
+using Pawline.Game.Editing;
 
 namespace Pawline.Desktop.Commands;
 
 /// <summary>`pawline sim`: one headless attempt of a level template with a simulated stroke.</summary>
 public static class SimCommand
 {
-    public sealed record Options(int Level, string Stroke, string? Prefs, bool Json);
+    public sealed record Options(int Level, string Stroke, string? Prefs, bool Json, string? Replay = null);
 
     static readonly JsonSerializerOptions JsonOut = new() { WriteIndented = false };
 
     public static int Run(CommonSettings common, Options options)
     {
+        if (options.Replay is not null) return Replay(common, options);
         if (options.Stroke is not ("hint" or "none") && !File.Exists(options.Stroke))
             throw new UsageException($"--stroke: '{options.Stroke}' is not hint, none or an existing stroke file");
         var (dataDir, folderLock) = DataDirectory.PrepareAndLock(common.DataDir);
@@ -40,6 +42,32 @@ public static class SimCommand
         });
         if (options.Json) common.Out.WriteLine(JsonSerializer.Serialize(result, JsonOut));
         else common.Out.WriteLine(Describe(result));
+        return 0;
+    }
+
+    /// <summary>`sim --replay FILE`: the recorded attempt again, frame for frame, and whether its level file has changed since.</summary>
+    static int Replay(CommonSettings common, Options options)
+    {
+        if (!File.Exists(options.Replay)) throw new UsageException($"--replay: '{options.Replay}' does not exist");
+        var content = ContentLocator.Find();
+        if (content is not null) Application.contentPath = content;
+        AttemptRecording recording;
+        try { recording = AttemptRecording.Load(options.Replay); }
+        catch (LevelFormatException e) { throw new UsageException("--replay: " + e.Message); }
+        var replay = AttemptReplay.Run(recording, Path.GetTempPath());
+        var file = replay.LevelChanged ? $"the level file has changed since the recording ({recording.levelFile})" : "the level file is unchanged";
+        if (options.Json)
+            common.Out.WriteLine(JsonSerializer.Serialize(new
+            {
+                replay.Attempt.level, replay.Attempt.template, replay.Attempt.seed, replay.Attempt.result, replay.Attempt.cause, replay.Attempt.decidedAt,
+                replay.Attempt.points, replay.Attempt.allowanceLeft, replay.Attempt.bees,
+                recorded = recording.result, sameResult = replay.SameResult, levelChanged = replay.LevelChanged, levelFile = recording.levelFile,
+            }, JsonOut));
+        else
+        {
+            common.Out.WriteLine(Describe(replay.Attempt));
+            common.Out.WriteLine($"recorded: {recording.result}; replayed: {replay.Attempt.result}{(replay.SameResult ? " (the same)" : " (DIFFERENT)")}; {file}");
+        }
         return 0;
     }
 

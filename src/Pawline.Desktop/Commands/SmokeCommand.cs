@@ -34,6 +34,7 @@ public static class SmokeCommand
             LevelSmoke.Run(driver);
             MenuTour.Run(driver);
             Levels.LevelLostStep.Run(driver);
+            driver.Screenshots.AddRange(EditorSmoke.Run(window, options.Out, session.DataDir, session.Seed));
         }
 
         var table = new Table().AddColumn("step").AddColumn("screenshot");

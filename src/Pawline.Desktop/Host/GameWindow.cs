@@ -48,6 +48,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>A line shown small at the top of the game view while it is not null (the store cannot save, say).</summary>
     public Func<string?>? Notice { get; set; }
 
+    /// <summary>Called with the frame time once the frame's input is in, just before the game loop ticks (attempt recording).</summary>
+    public Action<float>? BeforeTick { get; set; }
     public bool ShouldClose => WindowShouldClose() || Application.quitRequested;
 
     /// <summary>Opens the window (one per process). Fails with one clear line when there is no display.</summary>
@@ -101,7 +103,9 @@ public sealed class GameWindow : IDisposable
         TrackMinimised();
         if (ReadMouse) FeedMouse();
         if (FeedKeys()) ToggleBorderlessWindowed();
-        Engine.Engine.Current.Loop.Tick(frameTime ?? GetFrameTime());
+        float dt = frameTime ?? GetFrameTime();
+        BeforeTick?.Invoke(dt);
+        Engine.Engine.Current.Loop.Tick(dt);
         // Scripted runs feed the pointer themselves and never tap an advert's close button.
         Ads.Update(closeByItself: !ReadMouse);
         AudioSystem.Backend.Update();

@@ -26,6 +26,11 @@ public sealed class LevelObject
     public string Where { get; }
     public string Type => String("type");
 
+    /// <summary>When set, every read is reported here (the editor learns each type's fields this way).</summary>
+    internal Action<string, LevelFieldKind, object?, string[]?>? Observer { get; set; }
+
+    void Note(string field, LevelFieldKind kind, object? defaultValue, string[]? choices = null) => Observer?.Invoke(field, kind, defaultValue, choices);
+
     public LevelFormatException Error(string field, string problem) => new(File, FieldPath(field), problem);
 
     string FieldPath(string field) =>
@@ -39,13 +44,22 @@ public sealed class LevelObject
         return element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null ? v : null;
     }
 
-    public float Float(string field) => Get(field) is { } v ? Number(v, field) : throw Error(field, "missing (a number is required)");
+    public float Float(string field)
+    {
+        Note(field, LevelFieldKind.Number, null);
+        return Get(field) is { } v ? Number(v, field) : throw Error(field, "missing (a number is required)");
+    }
 
-    public float Float(string field, float defaultValue) => Get(field) is { } v ? Number(v, field) : defaultValue;
+    public float Float(string field, float defaultValue)
+    {
+        Note(field, LevelFieldKind.Number, defaultValue);
+        return Get(field) is { } v ? Number(v, field) : defaultValue;
+    }
 
     /// <summary>A number that must be greater than 0 (and at least <see cref="LevelLimits.MinPositive"/>).</summary>
     public float Positive(string field)
     {
+        Note(field, LevelFieldKind.Positive, null);
         float f = Float(field);
         if (f <= 0f) throw Error(field, $"must be greater than 0 (got {Shown(f)})");
         return f >= LevelLimits.MinPositive ? f : throw Error(field, $"must be at least {Shown(LevelLimits.MinPositive)} (got {Shown(f)})");
@@ -54,6 +68,7 @@ public sealed class LevelObject
     /// <summary>A width, height or radius: from <see cref="LevelLimits.MinSize"/> to <see cref="LevelLimits.MaxSize"/>.</summary>
     public float Size(string field)
     {
+        Note(field, LevelFieldKind.Positive, null);
         float f = Float(field);
         if (f <= 0f) throw Error(field, $"must be greater than 0 (got {Shown(f)})");
         return f is >= LevelLimits.MinSize and <= LevelLimits.MaxSize ? f
@@ -69,12 +84,14 @@ public sealed class LevelObject
 
     public int Int(string field, int defaultValue)
     {
+        Note(field, LevelFieldKind.WholeNumber, defaultValue);
         if (Get(field) is not { } v) return defaultValue;
         return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw Error(field, "expected a whole number");
     }
 
     public bool Bool(string field, bool defaultValue)
     {
+        Note(field, LevelFieldKind.Bool, defaultValue);
         if (Get(field) is not { } v) return defaultValue;
         return v.ValueKind switch
         {
@@ -84,14 +101,23 @@ public sealed class LevelObject
         };
     }
 
-    public string String(string field) => Get(field) is { } v ? Str(v, field) : throw Error(field, "missing (a text is required)");
+    public string String(string field)
+    {
+        Note(field, LevelFieldKind.Text, null);
+        return Get(field) is { } v ? Str(v, field) : throw Error(field, "missing (a text is required)");
+    }
 
-    public string String(string field, string defaultValue) => Get(field) is { } v ? Str(v, field) : defaultValue;
+    public string String(string field, string defaultValue)
+    {
+        Note(field, LevelFieldKind.Text, defaultValue);
+        return Get(field) is { } v ? Str(v, field) : defaultValue;
+    }
 
     /// <summary>A text that must be one of <paramref name="allowed"/>.</summary>
     public string Choice(string field, string defaultValue, params string[] allowed)
     {
         var s = String(field, defaultValue);
+        Note(field, LevelFieldKind.Choice, defaultValue, allowed);
         return Array.IndexOf(allowed, s) >= 0 ? s : throw Error(field, $"'{s}' is not one of {string.Join(", ", allowed)}");
     }
 
@@ -114,6 +140,7 @@ public sealed class LevelObject
     /// <summary>A list of at least <paramref name="minCount"/> points written as [x, y] pairs.</summary>
     public Vector2[] Points(string field, int minCount)
     {
+        Note(field, LevelFieldKind.Points, minCount);
         if (Get(field) is not { } v) throw Error(field, $"missing (a list of at least {minCount} [x, y] points is required)");
         return ReadPoints(v, field, minCount, Error);
     }

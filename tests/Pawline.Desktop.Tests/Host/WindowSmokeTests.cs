@@ -22,7 +22,7 @@ public sealed class WindowSmokeTests : IDisposable
         using (var seed = new Engine.SqlitePrefsStore(Path.Combine(dataDir, "prefs.db"))) seed.Set("CASH", Engine.PrefValue.Of(450));
 
         // Two copies on one data folder at once: one runs, the other is turned away and pays nothing.
-        PawlineProcess.Result Smoke() => PawlineProcess.Run(new Dictionary<string, string?> { ["HOME"] = home }, TimeSpan.FromSeconds(180),
+        PawlineProcess.Result Smoke() => PawlineProcess.Run(new Dictionary<string, string?> { ["HOME"] = home }, TimeSpan.FromSeconds(240),
             "smoke", "--out", outDir, "--data-dir", dataDir, "--seed", "3");
         var runs = new[] { Task.Run(Smoke), Task.Run(Smoke) }.Select(t => t.Result).ToArray();
         var run = runs.FirstOrDefault(r => r.ExitCode == 0) ?? runs[0];
@@ -44,6 +44,9 @@ public sealed class WindowSmokeTests : IDisposable
         var log = File.ReadAllText(Path.Combine(dataDir, "pawline.log"));
         Assert.Contains("sound device ready", log);
         Assert.Contains("smoke: test sound played on the sound device", log);
+        // The level editor's steps: an empty level, a selection with its fields, the proof panel with its result.
+        foreach (var shot in new[] { "editor-empty", "editor-selection", "editor-proof" })
+            Assert.True(File.Exists(Path.Combine(outDir, shot + ".png")), shot);
         // Information lines are the log's alone: the console shows warnings and errors unless --verbose.
         Assert.DoesNotContain("smoke: test sound played", run.Err + run.Out);
         Assert.DoesNotContain("HIDE BANNER", run.Err + run.Out);

@@ -1,0 +1,202 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Pawline.Game.Editing;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Pawline.Desktop.Editor;
+
+public sealed partial class EditorWindow
+{
+    enum DragKind { None, Move, Resize, Radius, Rotate, Pan }
+
+    const float HandlePixels = 9f;
+    /// <summary>The palette type a click in the level places, or null.</summary>
+    string? armed;
+    DragKind drag;
+    Vector2 grab, lastMouse;
+    string? editingField;
+    string editText = "";
+    bool editFresh;
+    string? fieldError;
+    double penStart = -1;
+
+    public string? Armed => armed;
+
+    void LevelInput(EditorInput input)
+    {
+        var view = Viewport.Rect;
+        bool over = view.Contains(input.Mouse);
+        Viewport.Apply();
+        var world = Viewport.ToWorld(input.Mouse);
+
+        if (over && input.Wheel != 0) Viewport.Zoom(input.Wheel, input.Mouse);
+        if (over && input.MiddlePressed) { drag = DragKind.Pan; lastMouse = input.Mouse; }
+        if (drag == DragKind.Pan)
+        {
+            if (!input.MiddleDown) drag = DragKind.None;
+            else { Viewport.Pan(input.Mouse - lastMouse); lastMouse = input.Mouse; }
+            return;
+        }
+
+        if (input.LeftPressed && over)
+        {
+            CommitField();
+            if (armed is not null)
+            {
+                int at = Model.Place(armed, world);
+                status = "placed " + armed;
+                armed = null;
+                StartMove(at, world);
+                return;
+            }
+            if (HandleAt(input.Mouse) is { } handle)
+            {
+                drag = handle;
+                Model.BeginGesture(handle.ToString().ToLowerInvariant());
+                return;
+            }
+            int picked = built?.Pick(world) ?? -1;
+            Model.Selected = picked;
+            if (picked >= 0) StartMove(picked, world);
+            return;
+        }
+        // A drag from the palette dropped on the level places there.
+        if (input.LeftReleased && over && armed is not null && paletteDrag)
+        {
+            int at = Model.Place(armed, world);
+            status = "placed " + armed;
+            armed = null;
+        }
+        if (input.LeftReleased) paletteDrag = false;
+
+        if (drag != DragKind.None && !input.LeftDown)
+        {
+            drag = DragKind.None;
+            Model.EndGesture();
+            return;
+        }
+        if (drag == DragKind.None || Model.SelectedObject is not { } o || LevelEditor.PositionOf(o) is not { } pos) return;
+        float rot = Number(o, "rotation") ?? 0f;
+        switch (drag)
+        {
+            case DragKind.Move:
+                Model.MoveTo(Model.Selected, world - grab);
+                break;
+            case DragKind.Resize:
+            {
+                var local = Rotate(world - pos, -rot);
+                Model.SetNumber("width", MathF.Max(Model.Grid > 0 && Model.Snap ? Model.Grid : 0.1f, Model.SnapValue(2 * MathF.Abs(local.X))));
+                Model.SetNumber("height", MathF.Max(Model.Grid > 0 && Model.Snap ? Model.Grid : 0.1f, Model.SnapValue(2 * MathF.Abs(local.Y))));
+                break;
+            }
+            case DragKind.Radius:
+                Model.SetNumber("radius", MathF.Max(0.1f, Model.SnapValue(Vector2.Distance(world, pos))));
+                break;
+            case DragKind.Rotate:
+            {
+                var d = world - pos;
+                float deg = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
+                if (Model.Snap) deg = MathF.Round(deg / 15f) * 15f;
+                deg = ((deg % 360f) + 540f) % 360f - 180f;
+                Model.SetNumber("rotation", deg);
+                break;
+            }
+        }
+    }
+
+    void StartMove(int index, Vector2 world)
+    {
+        if (LevelEditor.PositionOf(Model.Document.Objects[index]) is not { } pos) return;
+        drag = DragKind.Move;
+        grab = world - pos;
+        Model.BeginGesture("move");
+    }
+
+    bool paletteDrag;
+
+    /// <summary>The handles of the selected object, in window pixels: resize (box corner or radius) and rotate.</summary>
+    List<(DragKind kind, Vector2 at)> Handles()
+    {
+        var list = new List<(DragKind, Vector2)>();
+        if (Model.SelectedObject is not { } o || LevelEditor.PositionOf(o) is not { } pos) return list;
+        var schema = ObjectSchema.Of(LevelEditor.TypeOf(o));
+        float rot = Number(o, "rotation") ?? 0f;
+        float reach = 1f;
+        if (schema.Has("width") && schema.Has("height") && Number(o, "width") is { } w && Number(o, "height") is { } h)
+        {
+            list.Add((DragKind.Resize, Viewport.ToWindow(pos + Rotate(new Vector2(w / 2, h / 2), rot))));
+            reach = h / 2;
+        }
+        else if (schema.Has("radius") && Number(o, "radius") is { } r)
+        {
+            list.Add((DragKind.Radius, Viewport.ToWindow(pos + new Vector2(r, 0))));
+            reach = r;
+        }
+        if (schema.Has("rotation")) list.Add((DragKind.Rotate, Viewport.ToWindow(pos + Rotate(new Vector2(0, reach + 0.8f), rot))));
+        return list;
+    }
+
+    /// <summary>A handle's place by name ("resize", "radius", "rotate"), for scripted drags.</summary>
+    public Vector2? HandlePosition(string name) =>
+        Handles().Where(h => h.kind.ToString().Equals(name, StringComparison.OrdinalIgnoreCase)).Select(h => (Vector2?)h.at).FirstOrDefault();
+
+    DragKind? HandleAt(Vector2 mouse)
+    {
+        foreach (var (kind, at) in Handles())
+            if (Vector2.Distance(mouse, at) <= HandlePixels) return kind;
+        return null;
+    }
+
+    static float? Number(JsonObject o, string field) => LevelDocument.Number(o[field], out float v) ? v : null;
+
+    static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    /// <summary>Typing into a field of the side panel: Enter or Tab keeps the value (if the loader accepts it), Escape drops it.</summary>
+    void EditKeys(EditorInput input)
+    {
+        // The value stands selected until the first key: typing replaces it, as in any text box.
+        if (editFresh && (input.Typed.Length > 0 || input.Pressed(KeyboardKey.Backspace))) { editText = ""; editFresh = false; }
+        editText += input.Typed;
+        foreach (var k in input.Keys)
+        {
+            switch (k.Key)
+            {
+                case KeyboardKey.Backspace: if (editText.Length > 0) editText = editText[..^1]; break;
+                case KeyboardKey.Left or KeyboardKey.Right: editFresh = false; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Tab: CommitField(); return;
+                case KeyboardKey.Escape: editingField = null; fieldError = null; return;
+            }
+        }
+    }
+
+    void BeginEdit(string field, string text)
+    {
+        CommitField();
+        editingField = field;
+        editText = text;
+        editFresh = true;
+        fieldError = null;
+    }
+
+    void CommitField()
+    {
+        if (editingField is not { } field) return;
+        editingField = null;
+        fieldError = field switch
+        {
+            "level:title" => Do(() => Model.SetTitle(editText)),
+            "hint:drawingTime" => float.TryParse(editText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float t)
+                ? Model.SetDrawingTime(t) : $"{Model.FileName}: hint.drawingTime: expected a number",
+            _ => Model.SetField(field, editText),
+        };
+        if (fieldError is not null) status = "refused: " + fieldError;
+    }
+
+    static string? Do(Action a) { a(); return null; }
+}
