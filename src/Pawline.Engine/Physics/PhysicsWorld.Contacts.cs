@@ -62,7 +62,8 @@ public sealed partial class PhysicsWorld
         // Only pairs someone hears about are kept: the bookkeeping grows with the contacts that have listeners.
         bool trigger = ca.isTrigger || cb.isTrigger;
         if (!pairs.ContainsKey(Key(ca, cb)) && !(trigger ? HearsTriggers(ca) || HearsTriggers(cb) : Listens(ca) || Listens(cb))) return true;
-        ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(ca, cb), out _);
+        ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(ca, cb), out bool kept);
+        if (!kept) SizeListsWithPairs();
         s.a = ca; s.b = cb;
         // Points, normal and speeds are worked out only for a pair that someone will hear about.
         if (s.touching++ == 0 && !s.reported && !trigger)
@@ -81,6 +82,16 @@ public sealed partial class PhysicsWorld
         }
         if (!s.queued) { s.queued = true; changedPairs.Add(Key(ca, cb)); }
         return true;
+    }
+
+    // Every changed pair, and so every pending callback, is a kept pair: the two lists grow with the dictionary, when
+    // it grows, and not in a later step in which more pairs than ever before change at once.
+    void SizeListsWithPairs()
+    {
+        if (changedPairs.Capacity >= pairs.Count) return;
+        int capacity = pairs.EnsureCapacity(0);
+        changedPairs.EnsureCapacity(capacity);
+        pending.EnsureCapacity(capacity);
     }
 
     void OnEndContact(Contact contact)
