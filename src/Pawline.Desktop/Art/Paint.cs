@@ -66,6 +66,18 @@ public static class Paint
     public static void Rect(in ArtContext ctx, float x, float y, float w, float h, RColor c) =>
         Quad(ctx.P(x - w / 2, y + h / 2), ctx.P(x + w / 2, y + h / 2), ctx.P(x + w / 2, y - h / 2), ctx.P(x - w / 2, y - h / 2), c, c, c, c);
 
+    /// <summary>
+    /// <see cref="GradientRect"/> for a large backdrop: when both colours are opaque it is written without blending (the
+    /// same pixels, but a software renderer then skips reading back what lies under a whole view).
+    /// </summary>
+    public static void BackdropGradientRect(in ArtContext ctx, float x, float y, float w, float h, RColor top, RColor bottom)
+    {
+        bool opaque = top.A == 255 && bottom.A == 255;
+        if (opaque) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
+        try { GradientRect(ctx, x, y, w, h, top, bottom); }
+        finally { if (opaque) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); } }
+    }
+
     /// <summary>A rectangle shading from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public static void GradientRect(in ArtContext ctx, float x, float y, float w, float h, RColor top, RColor bottom) =>
         Quad(ctx.P(x - w / 2, y + h / 2), ctx.P(x + w / 2, y + h / 2), ctx.P(x + w / 2, y - h / 2), ctx.P(x - w / 2, y - h / 2), top, top, bottom, bottom);

@@ -21,7 +21,7 @@ public static class SkyArt
     {
         int index = int.TryParse(ctx.Name.AsSpan(3), out var i) ? ((i % skies.Length) + skies.Length) % skies.Length : 0;
         var (top, bottom, cloud) = skies[index];
-        Paint.GradientRect(ctx, 0, 0, 1, 1, ctx.C(top), ctx.C(bottom));
+        Paint.BackdropGradientRect(ctx, 0, 0, 1, 1, ctx.C(top), ctx.C(bottom));
         for (int k = 0; k < 4; k++)
         {
             float speed = 0.01f + 0.006f * k;
