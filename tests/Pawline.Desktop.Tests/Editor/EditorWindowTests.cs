@@ -253,6 +253,40 @@ public sealed class EditorWindowTests : IClassFixture<EditorWindowFixture>
         Assert.True(Vector2.Distance(editor.Viewport.ToWorld(at + new Vector2(50, 0)), new Vector2(2, 3)) < 1e-3f);
     }
 
+    [WindowFact]
+    public void The_palette_scrolls_under_the_wheel_when_its_types_do_not_fit()
+    {
+        var (editor, driver) = fx.Open(LevelEditor.Open(Path.Combine(fx.Levels("palette"), "Level1.json")));
+        using var _ = editor;
+        var last = "palette:" + ObjectSchema.All()[^1].Type;
+        Raylib.SetWindowSize(EditorWindow.DefaultWidth, 360);
+        try
+        {
+            driver.Frame(3);
+            Assert.True(editor.PaletteScrollLimit > 0, "every type fits a 360 pixel window");
+            Assert.False(editor.Hotspots.ContainsKey(last), "the last type is shown before scrolling");
+            // The wheel over the level zooms and leaves the palette where it is.
+            driver.Scroll(editor.Viewport.ToWindow(Vector2.Zero), -1);
+            Assert.Equal(0, editor.PaletteScroll);
+            driver.Scroll(new Vector2(60, 200), -1);
+            Assert.True(editor.PaletteScroll > 0);
+            driver.Scroll(new Vector2(60, 200), -100);
+            Assert.Equal(editor.PaletteScrollLimit, editor.PaletteScroll);
+            driver.Frame();
+            var cell = driver.Hotspot(last);
+            Assert.True(cell.Y + cell.Height <= Raylib.GetScreenHeight(), "the last type is still cut off at the end of the scroll");
+            driver.Click(last);
+            Assert.Equal(ObjectSchema.All()[^1].Type, editor.Armed);
+            driver.Scroll(new Vector2(60, 200), 100);
+            Assert.Equal(0, editor.PaletteScroll);
+        }
+        finally
+        {
+            Raylib.SetWindowSize(EditorWindow.DefaultWidth, EditorWindow.DefaultHeight);
+            driver.Frame(2);
+        }
+    }
+
     /// <summary>Window points at most <paramref name="step"/> pixels apart along the corners, so the finger moves as a hand does.</summary>
     static List<Vector2> Densify(List<Vector2> corners, float step)
     {
