@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using System.Globalization;
 using System.Numerics;
 using Pawline.Desktop.Rendering;
@@ -237,6 +238,7 @@ public sealed partial class EditorWindow
         Button(input, "button:redo", "Redo", x + 66, y, 60, () => Model.Redo());
         Button(input, "button:duplicate", "Duplicate", x + 132, y, 90, Model.Duplicate);
         y = Button(input, "button:delete", "Delete", x + 228, y, 70, Model.Delete) + 4;
+        y = UnplacedList(input, x, y, w);
 
         DrawLine((int)x, (int)y, (int)(x + w), (int)y, PanelLine);
         y += 8;
@@ -270,6 +272,29 @@ public sealed partial class EditorWindow
         DrawLine((int)x, (int)y, (int)(x + w), (int)y, PanelLine);
         y += 8;
         DrawProof(x, y, w);
+    }
+
+    /// <summary>
+    /// A button for every object with no place in the level (an allowance, say), which a click in the level cannot
+    /// reach: the button selects it. Laid out in rows; the selected one is marked.
+    /// </summary>
+    float UnplacedList(EditorInput input, float x, float y, float w)
+    {
+        var objects = Model.Document.Objects;
+        float cx = x;
+        bool any = false;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] is not JsonObject o || LevelEditor.PositionOf(o) is not null) continue;
+            if (!any) { Text("not in the level:", new Vector2(x, y + 5), 13, Dim); cx = x + 116; any = true; }
+            string label = (i == Model.Selected ? "> " : "") + LevelEditor.TypeOf(o);
+            float bw = MathF.Max(60, MeasureTextEx(Font, label, 13, 0.5f).X + 14);
+            if (cx + bw > x + w && cx > x + 116) { cx = x + 116; y += 28; }
+            int index = i;
+            Button(input, "object:" + i, label, cx, y, bw, () => { CommitField(); Model.Selected = index; });
+            cx += bw + 6;
+        }
+        return any ? y + 32 : y;
     }
 
     float FieldRow(EditorInput input, string key, string label, string value, float x, float y, float w, bool required,

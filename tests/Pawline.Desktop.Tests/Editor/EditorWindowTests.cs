@@ -254,6 +254,27 @@ public sealed class EditorWindowTests : IClassFixture<EditorWindowFixture>
     }
 
     [WindowFact]
+    public void An_object_with_no_place_is_selected_from_the_side_panel()
+    {
+        var model = LevelEditor.Open(Path.Combine(fx.Levels("unplaced"), "Level1.json"));
+        var (editor, driver) = fx.Open(model);
+        using var _ = editor;
+        int box = model.Place("box", new Vector2(1, -2));
+        int allowance = model.Place("allowance", Vector2.Zero);
+        Assert.Null(LevelEditor.PositionOf(model.Document.Objects[allowance]));
+        model.Selected = -1;
+        driver.Frame(2);
+        Assert.False(editor.Hotspots.ContainsKey("object:" + box), "an object in the level is listed as having no place");
+        driver.Click("object:" + allowance);
+        Assert.Equal(allowance, model.Selected);
+        var field = ObjectSchema.Of("allowance").Fields.First(f => f.Name != "type");
+        driver.Frame();
+        Assert.True(editor.Hotspots.ContainsKey("field:" + field.Name), "the allowance's fields are not in the panel");
+        driver.Key(KeyboardKey.Escape);
+        Assert.Equal(-1, model.Selected);
+    }
+
+    [WindowFact]
     public void The_palette_scrolls_under_the_wheel_when_its_types_do_not_fit()
     {
         var (editor, driver) = fx.Open(LevelEditor.Open(Path.Combine(fx.Levels("palette"), "Level1.json")));
