@@ -275,6 +275,27 @@ public sealed class EditorWindowTests : IClassFixture<EditorWindowFixture>
     }
 
     [WindowFact]
+    public void Ctrl_H_takes_the_hint_from_levels_solve_as_one_undoable_change()
+    {
+        // The first shipped level: small, and levels solve wins it within a couple of seconds.
+        var doc = LevelDocument.Load(ShippedLevel(1));
+        var useless = new List<Vector2> { new(-5, -9), new(-4.5f, -9) };
+        doc.HintPoints = useless;
+        var (editor, driver) = fx.Open(new LevelEditor(doc, Path.Combine(fx.Levels("solve"), "Level1.json")));
+        using var _ = editor;
+        driver.Key(KeyboardKey.H, ctrl: true);
+        Assert.True(driver.RunUntil(() => !editor.Solver.Running, 60f), "levels solve is still running");
+        driver.Frame();
+        Assert.True(editor.Status.StartsWith("hint from levels solve", StringComparison.Ordinal), $"status: {editor.Status}");
+        var hint = editor.Model.Document.HintPoints;
+        Assert.InRange(hint.Count, 2, Pawline.Desktop.Levels.LevelSolver.MaxCorners);
+        Assert.NotEqual(useless, hint);
+        Assert.Contains("won", editor.Status);
+        editor.Model.Undo();
+        Assert.Equal(useless, editor.Model.Document.HintPoints);
+    }
+
+    [WindowFact]
     public void The_palette_scrolls_under_the_wheel_when_its_types_do_not_fit()
     {
         var (editor, driver) = fx.Open(LevelEditor.Open(Path.Combine(fx.Levels("palette"), "Level1.json")));
