@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using System.Globalization;
 using System.Numerics;
 using Pawline.Desktop.Rendering;
@@ -137,17 +138,36 @@ public sealed partial class EditorWindow
 
     readonly List<(PaletteIcon icon, Rectangle cell)> iconCells = new();
     RenderTexture2D iconSheet;
-    int iconSheetHeight = -1;
+    int iconSheetHeight = -1, iconSheetScroll = -1;
+    const int PaletteTop = 30, PaletteCellW = 82, PaletteCellH = 80, PaletteGap = 4, PaletteNotch = 60;
 
-    /// <summary>The palette's pictures, painted once into a texture (they never change) and drawn over the cells.</summary>
+    /// <summary>How far the palette is scrolled, in pixels (the wheel over it scrolls when its types do not fit).</summary>
+    public int PaletteScroll { get; private set; }
+
+    /// <summary>The most the palette scrolls at the window's height: its last row then ends just above the bottom.</summary>
+    public int PaletteScrollLimit
+    {
+        get
+        {
+            int rows = (icons.Count + 1) / 2;
+            int bottom = PaletteTop + rows * (PaletteCellH + PaletteGap) + PaletteGap;
+            return Math.Max(0, bottom - GetScreenHeight());
+        }
+    }
+
+    /// <summary>The palette's pictures, painted into a texture when the height or the scroll changes and drawn over the cells.</summary>
     void DrawIcons()
     {
         int h = GetScreenHeight();
-        if (iconSheetHeight != h)
+        if (iconSheetHeight != h || iconSheetScroll != PaletteScroll)
         {
-            if (iconSheetHeight >= 0) UnloadRenderTexture(iconSheet);
-            iconSheet = LoadRenderTexture(PaletteWidth, h);
-            iconSheetHeight = h;
+            if (iconSheetHeight != h)
+            {
+                if (iconSheetHeight >= 0) UnloadRenderTexture(iconSheet);
+                iconSheet = LoadRenderTexture(PaletteWidth, h);
+                iconSheetHeight = h;
+            }
+            iconSheetScroll = PaletteScroll;
             BeginTextureMode(iconSheet);
             ClearBackground(new RColor(0, 0, 0, 0));
             foreach (var (icon, cell) in iconCells) icon.Draw(window.Art, cell);
@@ -159,15 +179,20 @@ public sealed partial class EditorWindow
     void DrawPalette(EditorInput input)
     {
         iconCells.Clear();
-        DrawRectangle(0, 0, PaletteWidth, GetScreenHeight(), PanelBack);
-        Text("OBJECTS", new Vector2(10, 8), 15, Dim);
-        const int cellW = 82, cellH = 80;
+        int screenH = GetScreenHeight();
+        bool overPalette = input.Mouse.X >= 0 && input.Mouse.X < PaletteWidth && input.Mouse.Y >= 0 && input.Mouse.Y < screenH;
+        if (overPalette && input.Wheel != 0) PaletteScroll -= (int)MathF.Round(input.Wheel * PaletteNotch);
+        PaletteScroll = Math.Clamp(PaletteScroll, 0, PaletteScrollLimit);
+        DrawRectangle(0, 0, PaletteWidth, screenH, PanelBack);
         for (int i = 0; i < icons.Count; i++)
         {
-            var cell = new Rectangle(6 + (i % 2) * (cellW + 4), 30 + (i / 2) * (cellH + 4), cellW, cellH);
+            var cell = new Rectangle(6 + (i % 2) * (PaletteCellW + PaletteGap), PaletteTop + (i / 2) * (PaletteCellH + PaletteGap) - PaletteScroll,
+                PaletteCellW, PaletteCellH);
             var icon = icons[i];
+            // Cells scrolled out of the window are not there to click.
+            if (cell.Y + cell.Height <= PaletteTop || cell.Y >= screenH) { Hotspots.Remove("palette:" + icon.Type); continue; }
             Hotspots["palette:" + icon.Type] = cell;
-            bool hot = CheckCollisionPointRec(input.Mouse, cell);
+            bool hot = CheckCollisionPointRec(input.Mouse, cell) && input.Mouse.Y >= PaletteTop;
             DrawRectangleRec(cell, icon.Type == armed ? new RColor(90, 80, 40, 255) : hot ? new RColor(56, 60, 74, 255) : FieldBack);
             Text(icon.Type, new Vector2(cell.X + 4, cell.Y + cell.Height - 18), 14, TextColor);
             iconCells.Add((icon, new Rectangle(cell.X + 8, cell.Y + 6, cell.Width - 16, cell.Height - 26)));
@@ -179,6 +204,15 @@ public sealed partial class EditorWindow
             }
         }
         DrawIcons();
+        // The heading stays over cells scrolled under it.
+        DrawRectangle(0, 0, PaletteWidth, PaletteTop - 2, PanelBack);
+        Text("OBJECTS", new Vector2(10, 8), 15, Dim);
+        if (PaletteScrollLimit > 0)
+        {
+            // A scroll bar: where the visible part is in the whole list.
+            float whole = screenH + PaletteScrollLimit, track = screenH - PaletteTop;
+            DrawRectangle(PaletteWidth - 4, PaletteTop + (int)(track * PaletteScroll / whole), 3, Math.Max(8, (int)(track * screenH / whole)), PanelLine);
+        }
     }
 
     // ---- the side panel: file, selection's fields, hint, proof
@@ -204,6 +238,7 @@ public sealed partial class EditorWindow
         Button(input, "button:redo", "Redo", x + 66, y, 60, () => Model.Redo());
         Button(input, "button:duplicate", "Duplicate", x + 132, y, 90, Model.Duplicate);
         y = Button(input, "button:delete", "Delete", x + 228, y, 70, Model.Delete) + 4;
+        y = UnplacedList(input, x, y, w);
 
         DrawLine((int)x, (int)y, (int)(x + w), (int)y, PanelLine);
         y += 8;
@@ -237,6 +272,29 @@ public sealed partial class EditorWindow
         DrawLine((int)x, (int)y, (int)(x + w), (int)y, PanelLine);
         y += 8;
         DrawProof(x, y, w);
+    }
+
+    /// <summary>
+    /// A button for every object with no place in the level (an allowance, say), which a click in the level cannot
+    /// reach: the button selects it. Laid out in rows; the selected one is marked.
+    /// </summary>
+    float UnplacedList(EditorInput input, float x, float y, float w)
+    {
+        var objects = Model.Document.Objects;
+        float cx = x;
+        bool any = false;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] is not JsonObject o || LevelEditor.PositionOf(o) is not null) continue;
+            if (!any) { Text("not in the level:", new Vector2(x, y + 5), 13, Dim); cx = x + 116; any = true; }
+            string label = (i == Model.Selected ? "> " : "") + LevelEditor.TypeOf(o);
+            float bw = MathF.Max(60, MeasureTextEx(Font, label, 13, 0.5f).X + 14);
+            if (cx + bw > x + w && cx > x + 116) { cx = x + 116; y += 28; }
+            int index = i;
+            Button(input, "object:" + i, label, cx, y, bw, () => { CommitField(); Model.Selected = index; });
+            cx += bw + 6;
+        }
+        return any ? y + 32 : y;
     }
 
     float FieldRow(EditorInput input, string key, string label, string value, float x, float y, float w, bool required,

@@ -151,6 +151,8 @@ public sealed partial class EditorWindow : IDisposable
             status = "hint from levels solve: " + solver.Message;
             penStart = GetTime();
         }
+        else if (solving && !solver.Running) status = "levels solve: " + solver.Message;
+        solving = solver.Running;
         sinceAutosave += dt;
         if (sinceAutosave >= AutosaveEvery && Model.Version != autosavedVersion && !Model.InGesture)
         {
@@ -270,7 +272,11 @@ public sealed partial class EditorWindow : IDisposable
         if (solver.Running) return;
         solver.Start(Model.Document, LevelNumber);
         status = "levels solve is looking for a winning stroke";
+        solving = true;
     }
+
+    /// <summary>A solve was running at the last frame: when it ends without a stroke, the status says why.</summary>
+    bool solving;
 
     public HintSolver Solver => solver;
 

@@ -69,7 +69,7 @@ public sealed class SpriteAtlas : IDisposable
     /// </summary>
     public void Draw(in ArtContext ctx, float phase = 0f)
     {
-        if (ctx.Size.X < 0.5f || ctx.Size.Y < 0.5f) return;
+        if (!(ctx.Size.X >= 0.5f && ctx.Size.Y >= 0.5f) || !float.IsFinite(ctx.Size.X) || !float.IsFinite(ctx.Size.Y)) return;
         var entry = art.Lookup(ctx.Name);
         if (entry.Bake == ArtBake.Live || disposed) { DrawLive(ctx); return; }
         int frameIndex = FrameOf(entry, ctx.Time, phase);
@@ -153,10 +153,17 @@ public sealed class SpriteAtlas : IDisposable
 
     static float TimeOf(ArtRegistry.Entry entry, int frameIndex) => entry.Animated ? frameIndex * entry.Period / entry.Frames : 0f;
 
-    /// <summary>The smallest size step at or above <paramref name="px"/>: exact up to 16 pixels, then about 5% apart. A step maps to itself.</summary>
+    /// <summary>Sizes past this (and infinite ones) share one bucket, far larger than any page, so they are never baked.</summary>
+    public const int LargestBucket = 1 << 24;
+
+    /// <summary>
+    /// The smallest size step at or above <paramref name="px"/>: exact up to 16 pixels, then about 5% apart, up to
+    /// <see cref="LargestBucket"/>. A step maps to itself.
+    /// </summary>
     public static int Bucket(float px)
     {
         if (px <= 16f) return (int)MathF.Ceiling(px - 1e-3f);
+        if (!(px < LargestBucket)) return LargestBucket;
         int k = Math.Max(0, (int)Math.Floor(Math.Log(px) / Math.Log(Step)) - 1);
         while (StepAt(k) < px - 1e-3f) k++;
         return StepAt(k);

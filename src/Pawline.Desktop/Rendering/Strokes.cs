@@ -189,28 +189,32 @@ public static class Strokes
     public static void Dashed(ReadOnlySpan<Vector2> pts, float width, RColor a, RColor b)
     {
         if (pts.Length < 2) { if (pts.Length == 1) Paint.Dot(pts[0], width / 2, a); return; }
-        float band = MathF.Max(2f, width * 2f), along = 0f;
+        // Lengths are summed in double: in float a long path stops growing by a band and the stripes never end.
+        float band = MathF.Max(2f, width * 2f);
+        double along = 0;
         Paint.Dot(pts[0], width / 2, a);
         for (int i = 0; i + 1 < pts.Length; i++)
         {
             var p = pts[i];
             var q = pts[i + 1];
-            float len = Vector2.Distance(p, q);
-            float done = 0f;
-            while (done < len - 1e-3f)
+            double len = Vector2.Distance(p, q);
+            if (!double.IsFinite(len) || !float.IsFinite(band)) continue;
+            double done = 0;
+            while (done < len - 1e-3)
             {
-                int k = (int)(along / band);
-                float step = MathF.Min((k + 1) * band - along, len - done);
-                var from = Vector2.Lerp(p, q, done / len);
-                var to = Vector2.Lerp(p, q, (done + step) / len);
+                long k = (long)(along / band);
+                // At least a thousandth of a band: rounding at a band's end must not leave a step of nothing.
+                double step = Math.Min(Math.Max((k + 1) * (double)band - along, band * 1e-3), len - done);
+                var from = Vector2.Lerp(p, q, (float)(done / len));
+                var to = Vector2.Lerp(p, q, (float)((done + step) / len));
                 var c = k % 2 == 0 ? a : b;
                 Segment(from, to, width, width, c, c);
                 done += step;
                 along += step;
             }
-            if (i + 1 < pts.Length - 1) Paint.Dot(q, width / 2, ((int)(along / band)) % 2 == 0 ? a : b);
+            if (i + 1 < pts.Length - 1) Paint.Dot(q, width / 2, ((long)(along / band)) % 2 == 0 ? a : b);
         }
-        Paint.Dot(pts[^1], width / 2, ((int)(MathF.Max(0, along - 1e-3f) / band)) % 2 == 0 ? a : b);
+        Paint.Dot(pts[^1], width / 2, ((long)(Math.Max(0, along - 1e-3) / band)) % 2 == 0 ? a : b);
     }
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;

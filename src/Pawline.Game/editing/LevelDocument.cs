@@ -128,7 +128,12 @@ public sealed class LevelDocument
     {
         value = 0f;
         if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.Number) return false;
-        value = (float)v.GetValue<double>();
-        return true;
+        // A parsed number reads as any numeric type; one built in code holds the type it was made from.
+        if (v.TryGetValue(out double d)) { value = (float)d; return true; }
+        if (v.TryGetValue(out float f)) { value = f; return true; }
+        if (v.TryGetValue(out int i)) { value = i; return true; }
+        if (v.TryGetValue(out long l)) { value = l; return true; }
+        if (v.TryGetValue(out decimal m)) { value = (float)m; return true; }
+        return false;
     }
 }

@@ -253,6 +253,82 @@ public sealed class EditorWindowTests : IClassFixture<EditorWindowFixture>
         Assert.True(Vector2.Distance(editor.Viewport.ToWorld(at + new Vector2(50, 0)), new Vector2(2, 3)) < 1e-3f);
     }
 
+    [WindowFact]
+    public void An_object_with_no_place_is_selected_from_the_side_panel()
+    {
+        var model = LevelEditor.Open(Path.Combine(fx.Levels("unplaced"), "Level1.json"));
+        var (editor, driver) = fx.Open(model);
+        using var _ = editor;
+        int box = model.Place("box", new Vector2(1, -2));
+        int allowance = model.Place("allowance", Vector2.Zero);
+        Assert.Null(LevelEditor.PositionOf(model.Document.Objects[allowance]));
+        model.Selected = -1;
+        driver.Frame(2);
+        Assert.False(editor.Hotspots.ContainsKey("object:" + box), "an object in the level is listed as having no place");
+        driver.Click("object:" + allowance);
+        Assert.Equal(allowance, model.Selected);
+        var field = ObjectSchema.Of("allowance").Fields.First(f => f.Name != "type");
+        driver.Frame();
+        Assert.True(editor.Hotspots.ContainsKey("field:" + field.Name), "the allowance's fields are not in the panel");
+        driver.Key(KeyboardKey.Escape);
+        Assert.Equal(-1, model.Selected);
+    }
+
+    [WindowFact]
+    public void Ctrl_H_takes_the_hint_from_levels_solve_as_one_undoable_change()
+    {
+        // The first shipped level: small, and levels solve wins it within a couple of seconds.
+        var doc = LevelDocument.Load(ShippedLevel(1));
+        var useless = new List<Vector2> { new(-5, -9), new(-4.5f, -9) };
+        doc.HintPoints = useless;
+        var (editor, driver) = fx.Open(new LevelEditor(doc, Path.Combine(fx.Levels("solve"), "Level1.json")));
+        using var _ = editor;
+        driver.Key(KeyboardKey.H, ctrl: true);
+        Assert.True(driver.RunUntil(() => !editor.Solver.Running, 60f), "levels solve is still running");
+        driver.Frame();
+        Assert.True(editor.Status.StartsWith("hint from levels solve", StringComparison.Ordinal), $"status: {editor.Status}");
+        var hint = editor.Model.Document.HintPoints;
+        Assert.InRange(hint.Count, 2, Pawline.Desktop.Levels.LevelSolver.MaxCorners);
+        Assert.NotEqual(useless, hint);
+        Assert.Contains("won", editor.Status);
+        editor.Model.Undo();
+        Assert.Equal(useless, editor.Model.Document.HintPoints);
+    }
+
+    [WindowFact]
+    public void The_palette_scrolls_under_the_wheel_when_its_types_do_not_fit()
+    {
+        var (editor, driver) = fx.Open(LevelEditor.Open(Path.Combine(fx.Levels("palette"), "Level1.json")));
+        using var _ = editor;
+        var last = "palette:" + ObjectSchema.All()[^1].Type;
+        Raylib.SetWindowSize(EditorWindow.DefaultWidth, 360);
+        try
+        {
+            driver.Frame(3);
+            Assert.True(editor.PaletteScrollLimit > 0, "every type fits a 360 pixel window");
+            Assert.False(editor.Hotspots.ContainsKey(last), "the last type is shown before scrolling");
+            // The wheel over the level zooms and leaves the palette where it is.
+            driver.Scroll(editor.Viewport.ToWindow(Vector2.Zero), -1);
+            Assert.Equal(0, editor.PaletteScroll);
+            driver.Scroll(new Vector2(60, 200), -1);
+            Assert.True(editor.PaletteScroll > 0);
+            driver.Scroll(new Vector2(60, 200), -100);
+            Assert.Equal(editor.PaletteScrollLimit, editor.PaletteScroll);
+            driver.Frame();
+            var cell = driver.Hotspot(last);
+            Assert.True(cell.Y + cell.Height <= Raylib.GetScreenHeight(), "the last type is still cut off at the end of the scroll");
+            driver.Click(last);
+            Assert.Equal(ObjectSchema.All()[^1].Type, editor.Armed);
+            driver.Scroll(new Vector2(60, 200), 100);
+            Assert.Equal(0, editor.PaletteScroll);
+        }
+        finally
+        {
+            Raylib.SetWindowSize(EditorWindow.DefaultWidth, EditorWindow.DefaultHeight);
+            driver.Frame(2);
+        }
+    }
+
     /// <summary>Window points at most <paramref name="step"/> pixels apart along the corners, so the finger moves as a hand does.</summary>
     static List<Vector2> Densify(List<Vector2> corners, float step)
     {

@@ -80,4 +80,17 @@ public class LevelDocumentTests
         var e = Assert.Throws<LevelFormatException>(() => LevelDocument.Parse(json, "Level1.json"));
         Assert.Equal(expected, e.Message);
     }
+
+    [Fact]
+    public void A_number_reads_the_same_whether_parsed_or_built_in_code()
+    {
+        var parsed = System.Text.Json.Nodes.JsonNode.Parse("[2, 2.5, \"2\", true]")!.AsArray();
+        var built = new System.Text.Json.Nodes.JsonArray(2, 2.5f, 2L, 2.5m, "2", true);
+        float[] expected = [2f, 2.5f, 2f, 2.5f];
+        for (int k = 0; k < 2; k++) Assert.True(LevelDocument.Number(parsed[k], out float v) && v == expected[k], $"parsed {parsed[k]}");
+        for (int k = 0; k < 4; k++) Assert.True(LevelDocument.Number(built[k], out float v) && v == expected[k], $"built {built[k]}");
+        Assert.False(LevelDocument.Number(parsed[2], out _));
+        Assert.False(LevelDocument.Number(built[5], out _));
+        Assert.False(LevelDocument.Number(null, out _));
+    }
 }
