@@ -10,7 +10,7 @@ namespace Pawline.Bench;
 /// The editor's drawn frame with 200 objects in the level (one selected, the mouse moving over the level) over the
 /// game's drawn frame on its busiest level with every bee out, played in the same window; medians after warm-up.
 /// </summary>
-public sealed class EditorFrameBenchmark : IBenchmark
+public sealed class EditorFrameBenchmark : IBenchmark, IOwnProcess
 {
     public const int Objects = 200;
 

@@ -13,6 +13,7 @@ public static class Program
     {
         if (args.Length == 1 && args[0] == BareWindow.Argument) return BareWindow.Run();
         if (args.Length == 1 && args[0] == BareWindow.FramesArgument) return BareWindow.RunFrames();
+        if (args.Length == 2 && args[0] == OwnProcess.Argument) return OwnProcess.RunChild(args[1]);
         bool json = args.Contains("--json");
         var filters = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
         List<IBenchmark> benches = BenchmarkCatalog.Discover(filters);
@@ -30,7 +31,7 @@ public static class Program
             BenchmarkResult result;
             try
             {
-                result = BenchmarkResult.From(bench, bench.Run());
+                result = BenchmarkResult.From(bench, bench is IOwnProcess ? OwnProcess.Run(bench) : bench.Run());
             }
             catch (Exception e)
             {

@@ -62,7 +62,7 @@ public static class ProofBench
     }
 }
 
-public sealed class ProofFirstResultBenchmark : IBenchmark
+public sealed class ProofFirstResultBenchmark : IBenchmark, IOwnProcess
 {
     public string Name => "editor.proof.first-result";
     public string Unit => "s";
@@ -71,7 +71,7 @@ public sealed class ProofFirstResultBenchmark : IBenchmark
     public double Run() => ProofBench.Measure().seconds;
 }
 
-public sealed class ProofFramesPerSecondBenchmark : IBenchmark
+public sealed class ProofFramesPerSecondBenchmark : IBenchmark, IOwnProcess
 {
     public string Name => "editor.proof.fps";
     public string Unit => "fps";
