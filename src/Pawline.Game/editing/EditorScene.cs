@@ -22,13 +22,7 @@ public static class EditorScene
         camera.backgroundColor = new Color(0.62f, 0.84f, 0.96f);
         var sky = Backdrop.Create();
         if (sky.render is { } r && string.IsNullOrEmpty(r.sprite)) r.sprite = Backdrop.Pictures[0];
-        var adjustment = new GameObject("Adjustment").AddComponent<Adjustment>();
-        adjustment.characterPhysicsMaterial2D = new PhysicsMaterial2D("Character");
-        adjustment.targetPhysicsMaterial2D = new PhysicsMaterial2D("Target");
-        adjustment.greenObstaclePhysicsMaterial2D = new PhysicsMaterial2D("GreenObstacle");
-        adjustment.yellowObstaclePhysicsMaterial2D = new PhysicsMaterial2D("YellowObstacle");
-        adjustment.linePhysicsMaterial2D = new PhysicsMaterial2D("Line");
-        TuningFile.Read(TuningFile.DefaultPath).ApplyTo(adjustment);
+        LevelScene.CreateAdjustment(TuningFile.Read(TuningFile.DefaultPath));
     }
 
     public static Camera Camera => Pawline.Engine.Camera.main ?? throw new InvalidOperationException("the editor scene has no camera");

@@ -42,13 +42,7 @@ public static class LevelScene
         // Bees bump the line and the dogs all through play; no callback of ours keeps the collision.
         Physics2D.reuseCollisionCallbacks = true;
 
-        var adjustment = new GameObject("Adjustment").AddComponent<Adjustment>();
-        adjustment.characterPhysicsMaterial2D = new PhysicsMaterial2D("Character");
-        adjustment.targetPhysicsMaterial2D = new PhysicsMaterial2D("Target");
-        adjustment.greenObstaclePhysicsMaterial2D = new PhysicsMaterial2D("GreenObstacle");
-        adjustment.yellowObstaclePhysicsMaterial2D = new PhysicsMaterial2D("YellowObstacle");
-        adjustment.linePhysicsMaterial2D = new PhysicsMaterial2D("Line");
-        tuning.ApplyTo(adjustment);
+        var adjustment = CreateAdjustment(tuning);
         if (Application.isEditor)
         {
             var reload = adjustment.gameObject.AddComponent<TuningReloader>();
@@ -75,6 +69,19 @@ public static class LevelScene
         gc.EnemySkins = ActorTemplates.EnemySkins();
         gc.DangerZoneLine = Templates.Load(ActorTemplates.DangerZoneLine);
         BuildInterface(canvasGo.transform, ui, gc);
+    }
+
+    /// <summary>The scene's "Adjustment": the shared physics materials, tuned from <paramref name="tuning"/>.</summary>
+    public static Adjustment CreateAdjustment(TuningFile tuning)
+    {
+        var adjustment = new GameObject("Adjustment").AddComponent<Adjustment>();
+        adjustment.characterPhysicsMaterial2D = new PhysicsMaterial2D("Character");
+        adjustment.targetPhysicsMaterial2D = new PhysicsMaterial2D("Target");
+        adjustment.greenObstaclePhysicsMaterial2D = new PhysicsMaterial2D("GreenObstacle");
+        adjustment.yellowObstaclePhysicsMaterial2D = new PhysicsMaterial2D("YellowObstacle");
+        adjustment.linePhysicsMaterial2D = new PhysicsMaterial2D("Line");
+        tuning.ApplyTo(adjustment);
+        return adjustment;
     }
 
     static void BuildPointer()
