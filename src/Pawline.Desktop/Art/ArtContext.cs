@@ -54,6 +54,12 @@ public readonly struct ArtContext
     /// <summary>A length as a fraction of the shorter side, in pixels.</summary>
     public float S(float fraction) => fraction * MathF.Min(Size.X, Size.Y);
 
+    /// <summary>A length in pixels as a local fraction of the width (art that keeps a detail to a number of pixels).</summary>
+    public float Wx(float px) => px / MathF.Max(1f, Size.X);
+
+    /// <summary>A length in pixels as a local fraction of the height.</summary>
+    public float Hy(float px) => px / MathF.Max(1f, Size.Y);
+
     /// <summary>A colour of the art with the renderer's tint applied.</summary>
     public RColor C(RColor c) => Colors.Multiply(c, Tint);
 

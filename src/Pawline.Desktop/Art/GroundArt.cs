@@ -50,15 +50,12 @@ public static class GroundArt
 
     static RColor C(in ArtContext c, uint rgb, byte a = 255) => c.C(rgb, a);
 
-    // Pixel lengths as local fractions of the width and the height.
-    static float Wx(in ArtContext c, float px) => px / MathF.Max(1f, c.Size.X);
-    static float Hy(in ArtContext c, float px) => px / MathF.Max(1f, c.Size.Y);
 
     internal static void Box(in ArtContext c)
     {
         var (look, p) = Surface(c.Variant);
         if (look == "cloud") { CloudSlab(c, p); return; }
-        float edge = MathF.Min(0.2f, Hy(c, 3f)), side = MathF.Min(0.2f, Wx(c, 3f));
+        float edge = MathF.Min(0.2f, c.Hy(3f)), side = MathF.Min(0.2f, c.Wx(3f));
         Paint.RoundRect(c, 0, 0, 1, 1, 0.12f, C(c, p.Edge));
         Paint.RoundRect(c, 0, 0, 1 - 2 * side, 1 - 2 * edge, 0.1f, C(c, p.Body));
         float inner = 1 - 2 * side;
@@ -74,12 +71,12 @@ public static class GroundArt
     static void Grass(in ArtContext c, Palette p, float inner, float edge)
     {
         float top = 0.5f - edge;
-        float band = MathF.Min(0.45f, Hy(c, 14f));
+        float band = MathF.Min(0.45f, c.Hy(14f));
         Paint.Rect(c, 0, top - band / 2, inner, band, C(c, p.Top));
-        Paint.Rect(c, 0, top - band - Hy(c, 1.5f), inner, Hy(c, 3f), C(c, p.Detail, 160));
+        Paint.Rect(c, 0, top - band - c.Hy(1.5f), inner, c.Hy(3f), C(c, p.Detail, 160));
         // Blades along the top edge and a few pebbles in the soil below.
         int blades = Math.Clamp((int)(c.Size.X / 12f), 2, 120);
-        float bh = MathF.Min(0.3f, Hy(c, 6f));
+        float bh = MathF.Min(0.3f, c.Hy(6f));
         for (int i = 0; i < blades; i++)
         {
             float x = -inner / 2 + (i + 0.5f) * inner / blades;
@@ -87,7 +84,7 @@ public static class GroundArt
             ReadOnlySpan<Vector2> blade = [new(x - w, top - 0.001f), new(x + w, top - 0.001f), new(x + w * 0.3f, top + bh)];
             Paint.Poly(c, blade, C(c, p.Top));
         }
-        Paint.Rect(c, 0, top - Hy(c, 2f), inner, Hy(c, 3f), C(c, p.Light, 150));
+        Paint.Rect(c, 0, top - c.Hy(2f), inner, c.Hy(3f), C(c, p.Light, 150));
         if (c.Size.Y < 40f) return;
         int stones = Math.Clamp((int)(c.Size.X * c.Size.Y / 5000f), 1, 60);
         for (int i = 0; i < stones; i++)
@@ -95,14 +92,14 @@ public static class GroundArt
             float x = (Hash(i, 1) - 0.5f) * inner * 0.9f;
             float y = top - band - 0.08f - Hash(i, 2) * (1f - band - 0.2f);
             if (y < -0.45f) continue;
-            Paint.Ellipse(c, x, y, Wx(c, 4f), Hy(c, 3f), C(c, p.Detail), 10);
+            Paint.Ellipse(c, x, y, c.Wx(4f), c.Hy(3f), C(c, p.Detail), 10);
         }
     }
 
     static void Bricks(in ArtContext c, Palette p, float inner, float edge)
     {
-        float rowH = Hy(c, 24f), top = 0.5f - edge, bottom = -0.5f + edge;
-        float mortar = Hy(c, 2.5f), joint = Wx(c, 2.5f), brickW = Wx(c, 44f);
+        float rowH = c.Hy(24f), top = 0.5f - edge, bottom = -0.5f + edge;
+        float mortar = c.Hy(2.5f), joint = c.Wx(2.5f), brickW = c.Wx(44f);
         int row = 0;
         for (float y = top - rowH; y > bottom; y -= rowH, row++)
             Paint.Rect(c, 0, y, inner, mortar, C(c, p.Detail));
@@ -114,43 +111,43 @@ public static class GroundArt
             for (float x = -inner / 2 + brickW - shift; x < inner / 2 - 0.001f; x += brickW)
                 if (x > -inner / 2 + 0.001f) Paint.Rect(c, x, (y + y0) / 2, joint, y - y0, C(c, p.Detail));
             // The lit top of each row of blocks.
-            Paint.Rect(c, 0, y - Hy(c, 2f), inner, Hy(c, 2f), C(c, p.Light, 120));
+            Paint.Rect(c, 0, y - c.Hy(2f), inner, c.Hy(2f), C(c, p.Light, 120));
         }
-        Paint.Rect(c, 0, top - Hy(c, 2f), inner, Hy(c, 4f), C(c, p.Light));
+        Paint.Rect(c, 0, top - c.Hy(2f), inner, c.Hy(4f), C(c, p.Light));
     }
 
     static void Planks(in ArtContext c, Palette p, float inner, float edge)
     {
-        float boardH = Hy(c, 18f), top = 0.5f - edge, bottom = -0.5f + edge;
+        float boardH = c.Hy(18f), top = 0.5f - edge, bottom = -0.5f + edge;
         int row = 0;
         for (float y = top; y > bottom + 0.001f; y -= boardH, row++)
         {
             float y0 = MathF.Max(bottom, y - boardH);
-            if (y0 > bottom) Paint.Rect(c, 0, y0, inner, Hy(c, 2.5f), C(c, p.Edge, 200));
+            if (y0 > bottom) Paint.Rect(c, 0, y0, inner, c.Hy(2.5f), C(c, p.Edge, 200));
             // A grain line through each board and a nail near both ends.
             float mid = (y + y0) / 2;
-            float g0 = -inner / 2 + Wx(c, 10f) + Hash(row, 3) * Wx(c, 30f);
-            Paint.Line(c, g0, mid + Hy(c, 2f), MathF.Min(inner / 2 - Wx(c, 12f), g0 + Wx(c, 60f)), mid + Hy(c, 2f), MathF.Min(0.3f, Hy(c, 1.5f) * 1f), C(c, p.Detail));
-            if (y - y0 > Hy(c, 10f))
+            float g0 = -inner / 2 + c.Wx(10f) + Hash(row, 3) * c.Wx(30f);
+            Paint.Line(c, g0, mid + c.Hy(2f), MathF.Min(inner / 2 - c.Wx(12f), g0 + c.Wx(60f)), mid + c.Hy(2f), MathF.Min(0.3f, c.Hy(1.5f) * 1f), C(c, p.Detail));
+            if (y - y0 > c.Hy(10f))
             {
-                Paint.Ellipse(c, -inner / 2 + Wx(c, 7f), mid, Wx(c, 2.2f), Hy(c, 2.2f), C(c, p.Edge), 8);
-                Paint.Ellipse(c, inner / 2 - Wx(c, 7f), mid, Wx(c, 2.2f), Hy(c, 2.2f), C(c, p.Edge), 8);
+                Paint.Ellipse(c, -inner / 2 + c.Wx(7f), mid, c.Wx(2.2f), c.Hy(2.2f), C(c, p.Edge), 8);
+                Paint.Ellipse(c, inner / 2 - c.Wx(7f), mid, c.Wx(2.2f), c.Hy(2.2f), C(c, p.Edge), 8);
             }
         }
-        Paint.Rect(c, 0, top - Hy(c, 2f), inner, Hy(c, 3f), C(c, p.Light));
+        Paint.Rect(c, 0, top - c.Hy(2f), inner, c.Hy(3f), C(c, p.Light));
     }
 
     static void Grains(in ArtContext c, Palette p, float inner, float edge)
     {
         float top = 0.5f - edge;
-        float crest = MathF.Min(0.4f, Hy(c, 8f));
+        float crest = MathF.Min(0.4f, c.Hy(8f));
         Paint.Rect(c, 0, top - crest / 2, inner, crest, C(c, p.Top));
         // Ripples in the crest and grains below it, at fixed places.
         int ripples = Math.Clamp((int)(c.Size.X / 30f), 1, 60);
         for (int i = 0; i < ripples; i++)
         {
             float x = -inner / 2 + (i + 0.5f) * inner / ripples;
-            Paint.Ellipse(c, x, top - crest, inner / ripples * 0.35f, Hy(c, 2f), C(c, p.Detail, 150), 12);
+            Paint.Ellipse(c, x, top - crest, inner / ripples * 0.35f, c.Hy(2f), C(c, p.Detail, 150), 12);
         }
         int grains = Math.Clamp((int)(c.Size.X * c.Size.Y / 600f), 2, 300);
         for (int i = 0; i < grains; i++)
@@ -158,19 +155,19 @@ public static class GroundArt
             float x = (Hash(i, 5) - 0.5f) * inner * 0.96f;
             float y = top - crest - 0.02f - Hash(i, 6) * (1f - crest - 0.06f);
             if (y < -0.47f) continue;
-            Paint.Rect(c, x, y, Wx(c, 2f), Hy(c, 2f), C(c, i % 3 == 0 ? p.Light : p.Detail));
+            Paint.Rect(c, x, y, c.Wx(2f), c.Hy(2f), C(c, i % 3 == 0 ? p.Light : p.Detail));
         }
-        Paint.Rect(c, 0, top - Hy(c, 1.5f), inner, Hy(c, 3f), C(c, p.Light));
+        Paint.Rect(c, 0, top - c.Hy(1.5f), inner, c.Hy(3f), C(c, p.Light));
     }
 
     /// <summary>A solid cloud: a white slab with round puffs along its top and a cool shade underneath.</summary>
     static void CloudSlab(in ArtContext c, Palette p)
     {
-        float puffR = MathF.Min(0.5f, Hy(c, MathF.Min(c.Size.Y * 0.45f, 26f)));
+        float puffR = MathF.Min(0.5f, c.Hy(MathF.Min(c.Size.Y * 0.45f, 26f)));
         Paint.RoundRect(c, 0, -puffR / 2, 1, 1 - puffR, 0.5f, C(c, p.Edge));
-        Paint.RoundRect(c, 0, -puffR / 2, 1 - Wx(c, 4f), 1 - puffR - Hy(c, 4f), 0.5f, C(c, p.Body));
+        Paint.RoundRect(c, 0, -puffR / 2, 1 - c.Wx(4f), 1 - puffR - c.Hy(4f), 0.5f, C(c, p.Body));
         int puffs = Math.Max(2, (int)(c.Size.X / (puffR * c.Size.Y * 1.6f)));
-        float span = 1f - 2 * Wx(c, puffR * c.Size.Y);
+        float span = 1f - 2 * c.Wx(puffR * c.Size.Y);
         for (int i = 0; i < puffs; i++)
         {
             float x = puffs == 1 ? 0 : -span / 2 + i * span / (puffs - 1);
@@ -178,7 +175,7 @@ public static class GroundArt
             float rx = rr * c.Size.Y / MathF.Max(1f, c.Size.X);
             Paint.Ellipse(c, x, 0.5f - puffR, rx, rr, C(c, p.Body), 20);
         }
-        Paint.RoundRect(c, 0, -0.5f + Hy(c, 5f), 1 - Wx(c, 10f), Hy(c, 6f), 0.5f, C(c, p.Detail));
+        Paint.RoundRect(c, 0, -0.5f + c.Hy(5f), 1 - c.Wx(10f), c.Hy(6f), 0.5f, C(c, p.Detail));
     }
 
     static void Disc(in ArtContext c)

@@ -26,15 +26,13 @@ public static class PropArt
     }
 
     static RColor C(in ArtContext c, uint rgb, byte a = 255) => c.C(rgb, a);
-    static float Wx(in ArtContext c, float px) => px / MathF.Max(1f, c.Size.X);
-    static float Hy(in ArtContext c, float px) => px / MathF.Max(1f, c.Size.Y);
 
     static void Seesaw(in ArtContext c)
     {
         GroundArt.Box(c);
         // The bolt it turns on.
         float x = Math.Clamp(c.Param, -0.5f, 0.5f);
-        float r = MathF.Min(0.42f, Hy(c, 7f));
+        float r = MathF.Min(0.42f, c.Hy(7f));
         Paint.Ellipse(c, x, 0, r * c.Size.Y / MathF.Max(1f, c.Size.X), r, C(c, 0x3A3F4A), 16);
         Paint.Ellipse(c, x, 0, r * 0.5f * c.Size.Y / MathF.Max(1f, c.Size.X), r * 0.5f, C(c, 0xB8BEC8), 12);
     }
@@ -58,13 +56,13 @@ public static class PropArt
         var dash = C(c, 0x3A3F4A, 150);
         int n = Math.Max(1, (int)(c.Size.X / 22f));
         float step = 1f / n, len = step * 0.55f;
-        float thick = MathF.Min(1f, Hy(c, 4f) * 1f);
+        float thick = MathF.Min(1f, c.Hy(4f) * 1f);
         for (int i = 0; i < n; i++)
         {
             float x = -0.5f + (i + 0.5f) * step;
             Paint.Rect(c, x, 0, len, thick, dash);
         }
-        float rr = Hy(c, 6f);
+        float rr = c.Hy(6f);
         float rx = rr * c.Size.Y / MathF.Max(1f, c.Size.X);
         Paint.Ellipse(c, -0.5f, 0, rx, rr, C(c, 0x3A3F4A, 190), 14);
         Paint.Ellipse(c, 0.5f, 0, rx, rr, C(c, 0x3A3F4A, 190), 14);
@@ -114,7 +112,7 @@ public static class PropArt
             Paint.Line(c, a.X, a.Y, b.X, b.Y, thick / MathF.Max(1f, MathF.Min(w, h)), stripe);
         }
         var frame = C(c, 0xB71C1C, 220);
-        float fx = Wx(c, 3f), fy = Hy(c, 3f);
+        float fx = c.Wx(3f), fy = c.Hy(3f);
         Dashes(c, -0.5f + fx, 0.5f - fy, 0.5f - fx, 0.5f - fy, frame);
         Dashes(c, -0.5f + fx, -0.5f + fy, 0.5f - fx, -0.5f + fy, frame);
         Dashes(c, -0.5f + fx, -0.5f + fy, -0.5f + fx, 0.5f - fy, frame);
@@ -185,7 +183,7 @@ public static class PropArt
         var bark = C(c, 0x6B4A2A);
         var barkLight = C(c, 0x8E6A44);
         float y = -0.05f;
-        float hiveEnd = Wx(c, 10f);
+        float hiveEnd = c.Wx(10f);
         int n = 6;
         for (int i = 0; i < n; i++)
         {
@@ -197,14 +195,14 @@ public static class PropArt
             Paint.Line(c, x0, y + wobble0 + 0.04f, x1, y + wobble1 + 0.04f, thick * 0.35f, barkLight);
         }
         // The twig the hive's stem hangs from.
-        Paint.Line(c, -0.5f + hiveEnd, y, -0.5f + Wx(c, 2f), -0.42f, 0.2f, bark);
+        Paint.Line(c, -0.5f + hiveEnd, y, -0.5f + c.Wx(2f), -0.42f, 0.2f, bark);
         int leaves = Math.Clamp((int)(c.Size.X / 40f), 1, 12);
         for (int i = 0; i < leaves; i++)
         {
             float x = -0.5f + hiveEnd + (i + 0.6f) * (1 - hiveEnd) / leaves;
             bool up = i % 2 == 0;
             float ly = up ? 0.28f : -0.3f;
-            float lx = Wx(c, 12f);
+            float lx = c.Wx(12f);
             Paint.Line(c, x, y, x + lx * 0.6f, ly * 0.7f, 0.05f, bark);
             Paint.Ellipse(c, x + lx, ly, lx, 0.2f, C(c, up ? 0x5DAE3Cu : 0x4C9A30u), 14);
             Paint.Ellipse(c, x + lx * 0.8f, ly + 0.05f, lx * 0.4f, 0.05f, C(c, 0x9ED77E, 160), 10);
@@ -223,7 +221,7 @@ public static class PropArt
             float dy = 0.35f / twists;
             Paint.Line(c, -0.27f, y - dy, 0.27f, y + dy, 0.25f, C(c, 0x6B4E2A, 200));
         }
-        float r = Hy(c, 5f);
+        float r = c.Hy(5f);
         Paint.Ellipse(c, 0, 0.5f - r, 1.4f, r, C(c, 0x4A505A), 14);
     }
 
@@ -238,10 +236,10 @@ public static class PropArt
             float x = -0.28f + i * 0.28f;
             Paint.Ellipse(c, x, 0.08f, 0.11f, 0.3f, C(c, 0xC9D1DC), 16);
         }
-        Paint.Rect(c, 0, 0.08f, 0.9f, Hy(c, 3f), C(c, 0x3A3F4A));
+        Paint.Rect(c, 0, 0.08f, 0.9f, c.Hy(3f), C(c, 0x3A3F4A));
         int bars = Math.Clamp((int)(c.Size.X / 10f), 3, 40);
-        for (int i = 1; i < bars; i++) Paint.Rect(c, -0.47f + 0.94f * i / bars, 0.3f, Wx(c, 2f), 0.3f, C(c, 0x2A2E36, 200));
-        Paint.Rect(c, 0, 0.44f, 0.94f, Hy(c, 3f), C(c, 0xA8B0BC));
+        for (int i = 1; i < bars; i++) Paint.Rect(c, -0.47f + 0.94f * i / bars, 0.3f, c.Wx(2f), 0.3f, C(c, 0x2A2E36, 200));
+        Paint.Rect(c, 0, 0.44f, 0.94f, c.Hy(3f), C(c, 0xA8B0BC));
     }
 
     /// <summary>The wind in front of a fan: faint streaks and chevrons pointing the way it blows (up).</summary>
@@ -261,8 +259,8 @@ public static class PropArt
                 float len = 0.35f / rows;
                 if (k % 2 == i % 2)
                 {
-                    Paint.Line(c, x - Wx(c, 5f), y, x, y + Hy(c, 6f), t, streak);
-                    Paint.Line(c, x + Wx(c, 5f), y, x, y + Hy(c, 6f), t, streak);
+                    Paint.Line(c, x - c.Wx(5f), y, x, y + c.Hy(6f), t, streak);
+                    Paint.Line(c, x + c.Wx(5f), y, x, y + c.Hy(6f), t, streak);
                 }
                 else Paint.Line(c, x, y - len / 2, x, y + len / 2, t, C(c, 0xFFFFFF, 90));
             }
