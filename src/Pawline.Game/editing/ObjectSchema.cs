@@ -91,7 +91,7 @@ public sealed class ObjectSchema
             if (!byName.TryGetValue(field, out var earlier)) order.Add(field);
             // Positive reads its number through the plain reader: the number read after it says nothing new.
             if (earlier?.Kind == LevelFieldKind.Positive && kind == LevelFieldKind.Number) continue;
-            bool required = kind is LevelFieldKind.Positive or LevelFieldKind.Points || def is null;
+            bool required = kind is LevelFieldKind.Points || def is null;
             byName[field] = new FieldSpec(field, kind, required, kind == LevelFieldKind.Points ? def : def, choices ?? Array.Empty<string>());
         }
         return order.Select(n => byName[n]).ToList();

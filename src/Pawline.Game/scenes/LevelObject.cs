@@ -60,6 +60,18 @@ public sealed class LevelObject
     public float Positive(string field)
     {
         Note(field, LevelFieldKind.Positive, null);
+        return CheckedPositive(field);
+    }
+
+    /// <summary>An optional <see cref="Positive(string)"/>: <paramref name="defaultValue"/> when the field is absent.</summary>
+    public float Positive(string field, float defaultValue)
+    {
+        Note(field, LevelFieldKind.Positive, defaultValue);
+        return Has(field) ? CheckedPositive(field) : defaultValue;
+    }
+
+    float CheckedPositive(string field)
+    {
         float f = Float(field);
         if (f <= 0f) throw Error(field, $"must be greater than 0 (got {Shown(f)})");
         return f >= LevelLimits.MinPositive ? f : throw Error(field, $"must be at least {Shown(LevelLimits.MinPositive)} (got {Shown(f)})");
@@ -69,6 +81,18 @@ public sealed class LevelObject
     public float Size(string field)
     {
         Note(field, LevelFieldKind.Positive, null);
+        return CheckedSize(field);
+    }
+
+    /// <summary>An optional <see cref="Size(string)"/>: <paramref name="defaultValue"/> when the field is absent.</summary>
+    public float Size(string field, float defaultValue)
+    {
+        Note(field, LevelFieldKind.Positive, defaultValue);
+        return Has(field) ? CheckedSize(field) : defaultValue;
+    }
+
+    float CheckedSize(string field)
+    {
         float f = Float(field);
         if (f <= 0f) throw Error(field, $"must be greater than 0 (got {Shown(f)})");
         return f is >= LevelLimits.MinSize and <= LevelLimits.MaxSize ? f

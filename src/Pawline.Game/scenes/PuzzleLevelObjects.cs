@@ -24,10 +24,10 @@ public static class PuzzleLevelObjects
     {
         var pos = e.Position;
         float rot = e.Rotation;
-        var size = new Vector2(e.Size("width"), SizeOr(e, "height", 0.3f));
+        var size = new Vector2(e.Size("width"), e.Size("height", 0.3f));
         float pivot = e.Float("pivot", 0f);
         if (MathF.Abs(pivot) > size.X / 2) throw e.Error("pivot", $"must lie on the plank (within {size.X / 2:0.##} of its middle)");
-        float mass = e.Has("mass") ? e.Positive("mass") : 2f;
+        float mass = e.Positive("mass", 2f);
         float limit = e.Float("limit", 30f);
         if (limit is < 0f or > 180f) throw e.Error("limit", "must be from 0 (no limit) to 180 degrees");
         float stand = e.Float("stand", 0f);
@@ -127,7 +127,7 @@ public static class PuzzleLevelObjects
     {
         var pos = e.Position;
         float rot = e.Rotation;
-        var size = new Vector2(SizeOr(e, "width", 1.4f), SizeOr(e, "height", 0.5f));
+        var size = new Vector2(e.Size("width", 1.4f), e.Size("height", 0.5f));
         float power = e.Float("power", 10f);
         if (power is <= 0f or > 30f) throw e.Error("power", "must be greater than 0 and at most 30 (units per second)");
         return level =>
@@ -187,8 +187,8 @@ public static class PuzzleLevelObjects
     {
         var pos = e.Position;
         float rot = e.Rotation;
-        float width = SizeOr(e, "width", 1.6f);
-        float reach = SizeOr(e, "reach", 4f);
+        float width = e.Size("width", 1.6f);
+        float reach = e.Size("reach", 4f);
         float strength = e.Float("strength", 15f);
         if (strength is <= 0f or > 60f) throw e.Error("strength", "must be greater than 0 and at most 60 (units per second squared)");
         return level =>
@@ -215,7 +215,4 @@ public static class PuzzleLevelObjects
     }
 
     const float FanDepth = 0.6f;
-
-    /// <summary>A width, height or length held to the level limits, or the default when the field is absent.</summary>
-    static float SizeOr(LevelObject e, string field, float defaultValue) => e.Has(field) ? e.Size(field) : defaultValue;
 }

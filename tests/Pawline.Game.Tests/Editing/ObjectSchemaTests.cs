@@ -33,6 +33,20 @@ public class ObjectSchemaTests : IDisposable
         Assert.Equal(3, ObjectSchema.Of("polygon").Field("points")!.MinPoints);
     }
 
+    [Theory]
+    [InlineData("seesaw", "height", 0.3f)]
+    [InlineData("seesaw", "mass", 2f)]
+    [InlineData("spring", "width", 1.4f)]
+    [InlineData("fan", "reach", 4f)]
+    public void Optional_sizes_are_fields_with_their_defaults(string type, string field, float defaultValue)
+    {
+        var f = ObjectSchema.Of(type).Field(field);
+        Assert.NotNull(f);
+        Assert.Equal(LevelFieldKind.Positive, f!.Kind);
+        Assert.False(f.Required);
+        Assert.Equal(defaultValue, Convert.ToSingle(f.Default));
+    }
+
     [Fact]
     public void A_type_registered_later_is_probed_with_its_own_fields()
     {
