@@ -298,7 +298,7 @@ public sealed partial class EditorWindow
     }
 
     float FieldRow(EditorInput input, string key, string label, string value, float x, float y, float w, bool required,
-        FieldSpec? spec = null, bool present = true)
+        FieldSpec? schema = null, bool present = true)
     {
         var box = new Rectangle(x + 116, y, w - 116, 22);
         Hotspots["field:" + key] = box;
@@ -310,12 +310,12 @@ public sealed partial class EditorWindow
         Text(Fit(shown, box.Width - 8, 14), new Vector2(box.X + 4, box.Y + 4), 14, present || editing ? TextColor : Dim);
         if (input.LeftPressed && CheckCollisionPointRec(input.Mouse, box) && !question)
         {
-            if (spec is { Kind: LevelFieldKind.Bool })
-                fieldError = Model.SetField(spec.Name, value == "true" ? "false" : "true");
-            else if (spec is { Kind: LevelFieldKind.Choice, Choices.Count: > 0 })
+            if (schema is { Kind: LevelFieldKind.Bool })
+                fieldError = Model.SetField(schema.Name, value == "true" ? "false" : "true");
+            else if (schema is { Kind: LevelFieldKind.Choice, Choices.Count: > 0 })
             {
-                int i = spec.Choices.ToList().IndexOf(value);
-                fieldError = Model.SetField(spec.Name, spec.Choices[(i + 1) % spec.Choices.Count]);
+                int i = schema.Choices.ToList().IndexOf(value);
+                fieldError = Model.SetField(schema.Name, schema.Choices[(i + 1) % schema.Choices.Count]);
             }
             else BeginEdit(key, value);
         }
