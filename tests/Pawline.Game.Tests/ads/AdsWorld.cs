@@ -2,6 +2,7 @@ using Pawline.Engine;
 using Pawline.Services;
 using Pawline.Services.Ads;
 using Pawline.Services.Analytics;
+using Pawline.Services.RemoteConfig;
 
 namespace Pawline.Game.Tests;
 
@@ -135,6 +136,9 @@ sealed class AdsWorld : IDisposable
     {
         GD_LOGS.adRecorded -= OnAdRecord;
         GD_LOGS.eventRecorded -= OnEventRecord;
+        // The start-up fetch runs on a worker: let it finish here, or its warning about this world's missing file
+        // lands in the log of whichever test runs next.
+        RemoteConfigClient.LastFetch.Wait(TimeSpan.FromSeconds(5));
         OutsideServices.Shutdown();
         Host.Dispose();
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
