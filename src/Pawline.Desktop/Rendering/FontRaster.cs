@@ -70,7 +70,7 @@ internal sealed unsafe class FontRaster : IDisposable
     /// <summary>Uploads the atlas (needs the window's GL context); the font then owns every part of this raster.</summary>
     public Font ToFont()
     {
-        if (glyphs == null) throw new ObjectDisposedException(nameof(FontRaster));
+        ObjectDisposedException.ThrowIf(glyphs == null, this);
         var font = new Font
         {
             BaseSize = size,
