@@ -36,7 +36,6 @@ public sealed class GameObject : EngineObject
 
     public bool activeSelf => activeSelfValue;
     public bool activeInHierarchy => activeSelfValue && (transform.parent is null || transform.parent.gameObject.activeInHierarchy);
-    public bool IsPersistent => transform.root.gameObject.persistent;
     internal IReadOnlyList<Component> Components => components;
 
     public bool CompareTag(string t) => tag == t;
@@ -71,12 +70,6 @@ public sealed class GameObject : EngineObject
         foreach (var c in components)
             if (c is T t && !c.destroyed) return t;
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
     }
 
     /// <summary>Fills <paramref name="results"/> (emptied first) with this object's live components of the type, for per-frame callers.</summary>

@@ -11,14 +11,11 @@ internal sealed class Scenes
 
     public Scene? Active { get; private set; }
     public event Action<Scene>? Loaded;
-    public int ObjectCount => objects.Count;
     public IReadOnlyList<GameObject> Objects => objects;
 
     public void Register(GameObject go) { go.scene = Active; objects.Add(go); }
 
     public void Unregister(GameObject go) => objectsDirty = true;
-
-    public void ParentChanged(GameObject go) { }
 
     public void Add(string name, Action build, bool inBuildList = true)
     {

@@ -59,8 +59,6 @@ public sealed class Transform : Component
         return new Vector2(localScl.X == 0 ? 0 : p.X / localScl.X, localScl.Y == 0 ? 0 : p.Y / localScl.Y);
     }
 
-    public Vector2 TransformDirection(Vector2 local) => Rotate(local, eulerZ);
-
     public void SetPositionAndRotation(Vector2 pos, float degrees)
     {
         localPos = parent is null ? pos : parent.InverseTransformPoint(pos);
@@ -92,7 +90,6 @@ public sealed class Transform : Component
             var ps = parent?.lossyScale ?? Vector2.One;
             localScl = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
         }
-        Engine.Current.Scenes.ParentChanged(gameObject);
         bool nowActive = gameObject.activeInHierarchy;
         if (wasActive != nowActive)
         {
@@ -116,8 +113,6 @@ public sealed class Transform : Component
         return t;
     }
 
-    public int GetSiblingIndex() => parent?.childList.IndexOf(this) ?? 0;
-
     public void SetAsLastSibling()
     {
         if (parent is null) return;
@@ -130,8 +125,6 @@ public sealed class Transform : Component
         Moved?.Invoke();
         foreach (var c in childList) c.NotifyMoved();
     }
-
-    internal void DetachChild(Transform child) => childList.Remove(child);
 
     internal void ClearParentForDestroy() { parent?.childList.Remove(this); parent = null; }
 

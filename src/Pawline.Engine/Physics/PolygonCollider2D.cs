@@ -70,10 +70,6 @@ public sealed class PolygonCollider2D : Collider2D
     /// collider covers band-wise, for drawing code that keeps the outline itself.</summary>
     public static Vector2[] BandOutline(IReadOnlyList<Vector2> centreLine, float width) => ShapeGeometry.BandOutline(centreLine, width);
 
-    /// <summary>The centre line given to <see cref="SetBand"/>, or null when the shape comes from paths.</summary>
-    public IReadOnlyList<Vector2>? bandCentreLine => bandLine;
-    public float bandWidthValue => bandWidth;
-
     internal override void Build(ColliderBuilder builder)
     {
         var pieces = new List<ShapePiece>();

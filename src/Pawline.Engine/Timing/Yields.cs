@@ -46,9 +46,3 @@ public sealed class WaitForFixedUpdate : YieldInstruction
 {
     internal override bool Done => true;
 }
-
-/// <summary>Resumes at the end of this frame's updates (after LateUpdate).</summary>
-public sealed class WaitForEndOfFrame : YieldInstruction
-{
-    internal override bool Done => true;
-}
