@@ -157,24 +157,8 @@ public class AdsMediatorManagerZR : Component
         }
         else _lastCallTimestamp = now + request_time;
 
-        return RunWaterfall(bannerHandlers, bannerAdUnitIds.Length, h => h.isBannerAvailable(),
-            (i, h) =>
-            {
-                currentBannerHandler = h;
-                h.bannerShow();
-                bannerLogRequest(i, AD_STATUS.Showed);
-                return true;
-            },
-            (i, h, inFront) =>
-            {
-                if (inFront)
-                {
-                    if (currentBannerHandler != null) currentBannerHandler.bannerHide();
-                    currentBannerHandler = h;
-                }
-                h.requestBanner(inFront);
-                bannerLogRequest(i, false);
-            });
+        return RunBannerWaterfall(bannerHandlers, bannerAdUnitIds.Length, () => currentBannerHandler, h => currentBannerHandler = h,
+            i => bannerLogRequest(i, AD_STATUS.Showed), i => bannerLogRequest(i, false));
     }
 
     public void hideBanner()
@@ -188,23 +172,8 @@ public class AdsMediatorManagerZR : Component
     {
         if (checkIfAdsDisabled() || !reactBIntitialized) return false;
         hideReactBanner();
-        return RunWaterfall(reactBannerHandlers, reactBannerAdUnitIds.Length, h => h.isBannerAvailable(),
-            (_, h) =>
-            {
-                currentReactBHandler = h;
-                h.bannerShow();
-                return true;
-            },
-            (i, h, inFront) =>
-            {
-                if (inFront)
-                {
-                    if (currentReactBHandler != null) currentReactBHandler.bannerHide();
-                    currentReactBHandler = h;
-                }
-                h.requestBanner(inFront);
-                reactBLogRequest(i, false);
-            });
+        return RunBannerWaterfall(reactBannerHandlers, reactBannerAdUnitIds.Length, () => currentReactBHandler, h => currentReactBHandler = h,
+            null, i => reactBLogRequest(i, false));
     }
 
     public void hideReactBanner()
@@ -270,6 +239,33 @@ public class AdsMediatorManagerZR : Component
 
     public void interLogRequest(int i, bool showed) =>
         GD_LOGS.SendAdsEvents_ShowedOrReq(AD_TYPE.Interstital, AD_NETWORK_TYPE.AdMob, showed ? AD_STATUS.Showed : AD_STATUS.Requested, SceneOrState, i);
+
+    /// <summary>
+    /// The banner formats' waterfall: the shown unit becomes the current one, and so does each unit requested in front of
+    /// it, the current one before it being hidden.
+    /// </summary>
+    static bool RunBannerWaterfall<T>(T[] handlers, int count, Func<T?> current, Action<T> makeCurrent, Action<int>? logShown, Action<int> logRequested)
+        where T : BannerUnitHandler =>
+        RunWaterfall(handlers, count, h => h.isBannerAvailable(),
+            (i, h) =>
+            {
+                makeCurrent(h);
+                h.bannerShow();
+                logShown?.Invoke(i);
+                return true;
+            },
+            (i, h, inFront) =>
+            {
+                if (inFront)
+                {
+                    // Typed as the component, not T, so a destroyed handler compares equal to null.
+                    BannerUnitHandler? before = current();
+                    if (before != null) before.bannerHide();
+                    makeCurrent(h);
+                }
+                h.requestBanner(inFront);
+                logRequested(i);
+            });
 
     /// <summary>
     /// One waterfall over a format's first <paramref name="count"/> handlers (one per configured unit): the plan is made
