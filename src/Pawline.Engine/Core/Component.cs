@@ -73,7 +73,6 @@ public abstract class Component : EngineObject
     internal virtual void OnAbandoned() { }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     public bool CompareTag(string t) => gameObject.tag == t;

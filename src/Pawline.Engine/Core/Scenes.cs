@@ -27,7 +27,6 @@ internal sealed class Scenes
         index >= 0 && index < buildList.Count ? buildList[index]
         : throw new ArgumentOutOfRangeException(nameof(index), $"no scene at build position {index}");
 
-    public int IndexOf(string name) => buildList.IndexOf(name);
 
     public int BuildCount => buildList.Count;
 
@@ -110,16 +109,6 @@ internal sealed class Scenes
         {
             var o = objects[i];
             if (!o.destroyed && o.name == name && o.activeInHierarchy) return o;
-        }
-        return null;
-    }
-
-    public GameObject? FindWithTag(string tag)
-    {
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.destroyed && o.tag == tag && o.activeInHierarchy) return o;
         }
         return null;
     }

@@ -43,8 +43,6 @@ public sealed class Transform : Component
 
     public Vector2 lossyScale => parent is null ? localScl : parent.lossyScale * localScl;
 
-    public Vector2 right { get { float r = eulerZ * Mathf.Deg2Rad; return new Vector2(MathF.Cos(r), MathF.Sin(r)); } }
-    public Vector2 up { get { float r = eulerZ * Mathf.Deg2Rad; return new Vector2(-MathF.Sin(r), MathF.Cos(r)); } }
 
     public Vector2 TransformPoint(Vector2 local)
     {

@@ -31,5 +31,4 @@ public struct LayerMask
         return mask;
     }
 
-    public bool Contains(int layer) => (value & (1 << layer)) != 0;
 }

@@ -21,12 +21,10 @@ public static class Physics2D
         set => Engine.Current.Physics.ReuseCollisionCallbacks = value;
     }
 
-    public static Vector2 gravity { get => Engine.Current.Physics.Gravity; set => Engine.Current.Physics.Gravity = value; }
 
     /// <summary>The topmost collider (the one created last) containing the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers) => Engine.Current.Physics.OverlapPoint(point, layerMask);
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) => Engine.Current.Physics.OverlapCircle(point, radius, layerMask);
-    public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) => Engine.Current.Physics.OverlapCircleAll(point, radius, layerMask);
 
     /// <summary>The closest hit along the ray within <paramref name="distance"/>, or a hit that converts to false.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>

@@ -75,12 +75,6 @@ public sealed partial class PhysicsWorld
         return all;
     }
 
-    internal Collider2D[] OverlapCircleAll(NVec p, float r, int mask)
-    {
-        OverlapCircleAll(p, r, mask, keep: true);
-        return found.ToArray();
-    }
-
     Collider2D? OverlapCircleAll(NVec p, float r, int mask, bool keep)
     {
         found.Clear();

@@ -13,19 +13,6 @@ public sealed class PolygonCollider2D : Collider2D
     Vector2[]? bandLine;
     float bandWidth;
 
-    public int pathCount
-    {
-        get => paths.Count;
-        set
-        {
-            value = Math.Max(0, value);
-            while (paths.Count < value) paths.Add(Array.Empty<Vector2>());
-            while (paths.Count > value) paths.RemoveAt(paths.Count - 1);
-            bandLine = null;
-            MarkShapeDirty();
-        }
-    }
-
     /// <summary>Path 0.</summary>
     public Vector2[] points { get => paths.Count > 0 ? paths[0] : Array.Empty<Vector2>(); set => SetPath(0, value ?? Array.Empty<Vector2>()); }
 

@@ -60,7 +60,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Centre of mass in body space (the transform's position and rotation, without scale). Setting it keeps
-    /// it fixed through later collider changes until <see cref="ResetCenterOfMass"/>.</summary>
+    /// it fixed through later collider changes.</summary>
     public Vector2 centerOfMass
     {
         get
@@ -73,7 +73,6 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Goes back to the centre computed from the colliders.</summary>
-    public void ResetCenterOfMass() { customCenter = false; centerValue = default; QueueMass(); }
 
     public Vector2 worldCenterOfMass
     {
@@ -118,11 +117,8 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>World position; setting it teleports the body (as setting the transform does).</summary>
     public Vector2 position { get => transform.position; set => transform.position = value; }
-    /// <summary>World rotation in degrees; setting it turns the body at once.</summary>
-    public float rotation { get => transform.eulerZ; set => transform.eulerZ = value; }
 
     public void WakeUp() { if (body is not null) body.Awake = true; }
-    public void Sleep() { if (body is not null) body.Awake = false; }
 
     /// <summary>Force: added to this body over the next fixed step (call it every step for a steady push).
     /// Impulse: changes the velocity at once. Applied at the centre of mass.</summary>

@@ -5,7 +5,6 @@ public sealed class Animator : Component
 {
     readonly Dictionary<string, bool> bools = new();
     string? stateKey;
-    public float speed = 1f;
     /// <summary>Name of the controller: which art set the host uses ("dog", "bee").</summary>
     public string controller = "";
 

@@ -9,9 +9,7 @@ public static class DOTween
 
     public static Sequence Sequence() { var s = new Sequence(); s.ease = Ease.Linear; Engine.Current.Tweens.Add(s); return s; }
 
-    public static int Kill(EngineObject target, bool complete = false) => Engine.Current.Tweens.Kill(target, complete);
 
-    public static void KillAll() => Engine.Current.Tweens.KillAll();
 
     internal static T Start<T>(T t, EngineObject? target = null) where T : Tween
     {

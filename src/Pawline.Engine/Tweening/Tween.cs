@@ -36,7 +36,6 @@ public abstract class Tween
     public bool IsPlaying() => IsActive() && !paused;
     public float Duration() => duration;
     public void Pause() => paused = true;
-    public void Play() => paused = false;
     public void Kill(bool complete = false)
     {
         if (killed) return;
@@ -52,7 +51,6 @@ public abstract class Tween
         if (!inSequence) Engine.Current.Tweens.Add(this);
     }
 
-    public void Complete() => Kill(complete: true);
 
     internal virtual void RestartValues() { }
     internal virtual void Capture() { }

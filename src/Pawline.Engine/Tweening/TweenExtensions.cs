@@ -70,6 +70,4 @@ public static class TweenExtensions
         DOTween.Start(new Tweener<float>(() => r.color.a, v => r.color = r.color.WithAlpha(v), alpha, duration, Lerps.Float), r);
 
     public static int DOKill(this Component c, bool complete = false) => Engine.Current.Tweens.Kill(c, complete);
-
-    public static int DOKill(this GameObject go, bool complete = false) => Engine.Current.Tweens.Kill(go, complete);
 }

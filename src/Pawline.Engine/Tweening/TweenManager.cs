@@ -57,5 +57,4 @@ public sealed class TweenManager
         active.RemoveAll(static t => t.killed);
     }
 
-    public void KillAll() { foreach (var t in active) t.killed = true; active.Clear(); adding.Clear(); }
 }
