@@ -117,12 +117,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (voices.TryGetValue(voice, out var v)) { v.Paused = true; PauseSound(v.Alias); }
     }
 
-    public void Resume(int voice)
-    {
-        if (voice < 0) { silent.Resume(-voice); return; }
-        if (voices.TryGetValue(voice, out var v)) { v.Paused = false; if (!AppPaused) ResumeSound(v.Alias); }
-    }
-
     public void SetAppPaused(bool paused)
     {
         if (AppPaused == paused) return;

@@ -27,15 +27,8 @@ public sealed class AudioSource : Component
         voice = AudioSystem.Backend.Play(clip, mute ? 0 : vol, loop);
     }
 
-    public void PlayOneShot(AudioClip? c, float volumeScale = 1f)
-    {
-        if (c is null || mute) return;
-        AudioSystem.Backend.Play(c, vol * volumeScale, false);
-    }
-
     public void Stop() { if (voice != 0) AudioSystem.Backend.Stop(voice); voice = 0; }
     public void Pause() { if (voice != 0) AudioSystem.Backend.Pause(voice); }
-    public void UnPause() { if (voice != 0) AudioSystem.Backend.Resume(voice); }
 
     public override void OnDestroy() => Stop();
 }

@@ -7,7 +7,6 @@ public interface IAudioBackend
     int Play(AudioClip clip, float volume, bool loop);
     void Stop(int voice);
     void Pause(int voice);
-    void Resume(int voice);
     void SetVolume(int voice, float volume);
     bool IsPlaying(int voice);
     /// <summary>Called once a frame to keep looping voices fed.</summary>
@@ -29,7 +28,6 @@ public sealed class NullAudioBackend : IAudioBackend
     }
     public void Stop(int voice) => voices.Remove(voice);
     public void Pause(int voice) { if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { paused = true }; }
-    public void Resume(int voice) { if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { paused = false }; }
     public void SetVolume(int voice, float volume) { }
     public bool IsPlaying(int voice) =>
         voices.TryGetValue(voice, out var v) && !v.paused && (v.loop || Time.unscaledTime - v.startedAt < v.clip.length);

@@ -73,17 +73,12 @@ public abstract class Component : EngineObject
     internal virtual void OnAbandoned() { }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     public bool CompareTag(string t) => gameObject.tag == t;
 
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Coroutines.Start(this, routine);
-    public void StopCoroutine(Coroutine? routine) => Engine.Current.Coroutines.Stop(routine);
-    public void StopAllCoroutines() => Engine.Current.Coroutines.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time; dropped if this object is destroyed.</summary>
     public void Invoke(Action action, float seconds) => Engine.Current.Coroutines.Invoke(this, action, seconds);
-
-    public void CancelInvoke() => Engine.Current.Coroutines.CancelInvokes(this);
 }

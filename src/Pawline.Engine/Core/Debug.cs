@@ -12,7 +12,6 @@ public static class Debug
 
     public static void AddSink(Action<LogLine> sink) { lock (gate) sinks.Add(sink); }
     public static void RemoveSink(Action<LogLine> sink) { lock (gate) sinks.Remove(sink); }
-    public static void ClearSinks() { lock (gate) sinks.Clear(); }
 
     public static void Log(object? message, EngineObject? context = null) => Write(LogLevel.Info, message, context);
     public static void LogWarning(object? message, EngineObject? context = null) => Write(LogLevel.Warning, message, context);

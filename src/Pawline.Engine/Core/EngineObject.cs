@@ -56,9 +56,6 @@ public abstract class EngineObject
 
     public static GameObject Instantiate(Template template, Transform? parent) => template.Create(null, null, parent, false);
 
-    public static GameObject Instantiate(Template template, Transform? parent, bool worldPositionStays) =>
-        template.Create(null, null, parent, worldPositionStays);
-
     public static GameObject Instantiate(Template template, System.Numerics.Vector2 position, float rotation, Transform? parent = null) =>
         template.Create(position, rotation, parent, true);
 

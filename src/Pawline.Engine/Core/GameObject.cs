@@ -7,7 +7,6 @@ public sealed class GameObject : EngineObject
     bool activeSelfValue = true;
     int layerValue;
     internal bool persistent;
-    internal bool awake;
     internal Scene? scene;
 
     public GameObject(string name = "GameObject")
@@ -19,7 +18,6 @@ public sealed class GameObject : EngineObject
     }
 
     public Transform transform { get; }
-    public GameObject gameObject => this;
     public string tag { get; set; } = "Untagged";
 
     /// <summary>Layer number (see <see cref="LayerMask"/>). Changing it re-filters physics contacts.</summary>
@@ -36,7 +34,6 @@ public sealed class GameObject : EngineObject
 
     public bool activeSelf => activeSelfValue;
     public bool activeInHierarchy => activeSelfValue && (transform.parent is null || transform.parent.gameObject.activeInHierarchy);
-    public bool IsPersistent => transform.root.gameObject.persistent;
     internal IReadOnlyList<Component> Components => components;
 
     public bool CompareTag(string t) => tag == t;
@@ -62,7 +59,6 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
-    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
 
     internal void RemoveComponent(Component c) => components.Remove(c);
 
@@ -71,12 +67,6 @@ public sealed class GameObject : EngineObject
         foreach (var c in components)
             if (c is T t && !c.destroyed) return t;
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
     }
 
     /// <summary>Fills <paramref name="results"/> (emptied first) with this object's live components of the type, for per-frame callers.</summary>
@@ -136,7 +126,6 @@ public sealed class GameObject : EngineObject
     /// <summary>The first active object with this name in the loaded scenes, or null.</summary>
     public static GameObject? Find(string name) => Engine.Current.Scenes.Find(name);
 
-    public static GameObject? FindWithTag(string tag) => Engine.Current.Scenes.FindWithTag(tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.Scenes.FindAllWithTag(tag);
     /// <summary>The same search into a list the caller keeps (emptied first), so a per-frame search allocates nothing.</summary>

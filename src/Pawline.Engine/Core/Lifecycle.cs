@@ -9,7 +9,6 @@ internal sealed class Lifecycle
     int batchDepth;
     bool needsCompact;
 
-    public int Count => behaviours.Count;
 
     /// <summary>While a batch is open (a template or scene being built), Awake waits until the whole tree exists.</summary>
     public void BeginBatch() => batchDepth++;
@@ -160,6 +159,4 @@ internal sealed class Lifecycle
         behaviours.RemoveAll(static c => c.destroyed);
         needsCompact = false;
     }
-
-    public IEnumerable<Component> All => behaviours;
 }

@@ -6,9 +6,6 @@ public sealed class SceneEvent
     readonly List<Action> listeners = new();
 
     public void AddListener(Action a) => listeners.Add(a);
-    public void RemoveListener(Action a) => listeners.Remove(a);
-    public void RemoveAllListeners() => listeners.Clear();
-    public int Count => listeners.Count;
 
     public void Invoke()
     {
@@ -16,14 +13,4 @@ public sealed class SceneEvent
         int n = listeners.Count;
         for (int i = 0; i < n && i < listeners.Count; i++) listeners[i]();
     }
-}
-
-/// <summary>A scene event carrying one argument.</summary>
-public sealed class SceneEvent<T>
-{
-    readonly List<Action<T>> listeners = new();
-    public void AddListener(Action<T> a) => listeners.Add(a);
-    public void RemoveListener(Action<T> a) => listeners.Remove(a);
-    public void RemoveAllListeners() => listeners.Clear();
-    public void Invoke(T value) { int n = listeners.Count; for (int i = 0; i < n && i < listeners.Count; i++) listeners[i](value); }
 }

@@ -11,14 +11,11 @@ internal sealed class Scenes
 
     public Scene? Active { get; private set; }
     public event Action<Scene>? Loaded;
-    public int ObjectCount => objects.Count;
     public IReadOnlyList<GameObject> Objects => objects;
 
     public void Register(GameObject go) { go.scene = Active; objects.Add(go); }
 
     public void Unregister(GameObject go) => objectsDirty = true;
-
-    public void ParentChanged(GameObject go) { }
 
     public void Add(string name, Action build, bool inBuildList = true)
     {
@@ -30,7 +27,6 @@ internal sealed class Scenes
         index >= 0 && index < buildList.Count ? buildList[index]
         : throw new ArgumentOutOfRangeException(nameof(index), $"no scene at build position {index}");
 
-    public int IndexOf(string name) => buildList.IndexOf(name);
 
     public int BuildCount => buildList.Count;
 
@@ -113,16 +109,6 @@ internal sealed class Scenes
         {
             var o = objects[i];
             if (!o.destroyed && o.name == name && o.activeInHierarchy) return o;
-        }
-        return null;
-    }
-
-    public GameObject? FindWithTag(string tag)
-    {
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.destroyed && o.tag == tag && o.activeInHierarchy) return o;
         }
         return null;
     }

@@ -43,8 +43,6 @@ public sealed class Transform : Component
 
     public Vector2 lossyScale => parent is null ? localScl : parent.lossyScale * localScl;
 
-    public Vector2 right { get { float r = eulerZ * Mathf.Deg2Rad; return new Vector2(MathF.Cos(r), MathF.Sin(r)); } }
-    public Vector2 up { get { float r = eulerZ * Mathf.Deg2Rad; return new Vector2(-MathF.Sin(r), MathF.Cos(r)); } }
 
     public Vector2 TransformPoint(Vector2 local)
     {
@@ -58,8 +56,6 @@ public sealed class Transform : Component
         p = Rotate(p - localPos, -localRot);
         return new Vector2(localScl.X == 0 ? 0 : p.X / localScl.X, localScl.Y == 0 ? 0 : p.Y / localScl.Y);
     }
-
-    public Vector2 TransformDirection(Vector2 local) => Rotate(local, eulerZ);
 
     public void SetPositionAndRotation(Vector2 pos, float degrees)
     {
@@ -92,7 +88,6 @@ public sealed class Transform : Component
             var ps = parent?.lossyScale ?? Vector2.One;
             localScl = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
         }
-        Engine.Current.Scenes.ParentChanged(gameObject);
         bool nowActive = gameObject.activeInHierarchy;
         if (wasActive != nowActive)
         {
@@ -116,8 +111,6 @@ public sealed class Transform : Component
         return t;
     }
 
-    public int GetSiblingIndex() => parent?.childList.IndexOf(this) ?? 0;
-
     public void SetAsLastSibling()
     {
         if (parent is null) return;
@@ -130,8 +123,6 @@ public sealed class Transform : Component
         Moved?.Invoke();
         foreach (var c in childList) c.NotifyMoved();
     }
-
-    internal void DetachChild(Transform child) => childList.Remove(child);
 
     internal void ClearParentForDestroy() { parent?.childList.Remove(this); parent = null; }
 

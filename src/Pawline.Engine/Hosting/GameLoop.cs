@@ -48,7 +48,7 @@ public sealed class GameLoop
             engine.Lifecycle.RunStarts();
             engine.Lifecycle.UpdateAll();
             engine.Coroutines.Tick();
-            engine.Tweens.Tick(scaled, dt);
+            engine.Tweens.Tick(scaled);
             engine.Lifecycle.LateUpdateAll();
         }
         else
@@ -64,7 +64,6 @@ public sealed class GameLoop
             engine.Scenes.ProcessPending();
             accumulator = 0f;
         }
-        engine.InputState.EndFrame();
         clock.frameCount++;
     }
 

@@ -76,8 +76,5 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Pointer on a canvas point (design pixels).</summary>
     public void TapCanvas(Vector2 design) => Pointer.TapCanvas(design);
 
-    /// <summary>Presses, drags through the points at <paramref name="speed"/> world units a second, one frame at a time, and lifts.</summary>
-    public void DragWorld(IReadOnlyList<Vector2> points, float speed, bool lift = true) => Pointer.Drag(points, speed, lift: lift);
-
     public void Dispose() => Debug.RemoveSink(sink);
 }

@@ -19,8 +19,6 @@ public sealed class InputState
     public bool PointerHeld => pointerHeld;
     public bool PointerDownThisFrame { get; private set; }
     public bool PointerUpThisFrame { get; private set; }
-    /// <summary>True between a down and up of the primary pointer in this frame or held from before.</summary>
-    public bool PointerActive => pointerHeld || PointerDownThisFrame || PointerUpThisFrame;
 
     public void PointerDown(Vector2 screen) { PointerPosition = screen; pointerHeld = true; pointerDownEvent = true; }
     public void PointerMove(Vector2 screen) => PointerPosition = screen;
@@ -39,10 +37,7 @@ public sealed class InputState
         if (upEvents.Count > 0) { upNow.UnionWith(upEvents); upEvents.Clear(); }
     }
 
-    internal void EndFrame() { }
-
     internal bool KeyHeld(KeyCode k) => held.Contains(k);
     internal bool KeyPressed(KeyCode k) => downNow.Contains(k);
     internal bool KeyReleased(KeyCode k) => upNow.Contains(k);
-    internal bool AnyKeyPressed => downNow.Count > 0 || PointerDownThisFrame;
 }

@@ -5,29 +5,8 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
 {
     public static readonly Color white = new(1, 1, 1);
     public static readonly Color black = new(0, 0, 0);
-    public static readonly Color red = new(1, 0, 0);
-    public static readonly Color green = new(0, 1, 0);
-    public static readonly Color blue = new(0, 0, 1);
     public static readonly Color yellow = new(1, 0.92f, 0.016f);
     public static readonly Color clear = new(0, 0, 0, 0);
-    public static readonly Color gray = new(0.5f, 0.5f, 0.5f);
 
     public Color WithAlpha(float alpha) => this with { a = alpha };
-
-    public static Color Lerp(Color x, Color y, float t)
-    {
-        t = Mathf.Clamp01(t);
-        return new Color(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
-    }
-
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
-    public static bool TryParseHtml(string s, out Color c)
-    {
-        c = white;
-        if (string.IsNullOrEmpty(s) || s[0] != '#' || (s.Length != 7 && s.Length != 9)) return false;
-        if (!uint.TryParse(s.AsSpan(1), System.Globalization.NumberStyles.HexNumber, null, out var v)) return false;
-        if (s.Length == 7) v = (v << 8) | 0xFF;
-        c = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
-        return true;
-    }
 }

@@ -22,5 +22,4 @@ public static class Random
         return (float)(min + (max - min) * u);
     }
 
-    public static float value => Range(0f, 1f);
 }

@@ -72,21 +72,6 @@ public abstract class Collider2D : Component
     /// <summary>True while this collider touches <paramref name="other"/> (as of the last step).</summary>
     public bool IsTouching(Collider2D other) => world is not null && other is not null && world.IsTouching(this, other);
 
-    /// <summary>True while this collider touches any collider on the layers in <paramref name="layerMask"/> (as of the last step).</summary>
-    public bool IsTouchingLayers(int layerMask = Physics2D.AllLayers)
-    {
-        if (body is null) return false;
-        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
-        {
-            var c = edge.Contact;
-            if (!c.IsTouching || !c.Enabled) continue;
-            Collider2D? other = ReferenceEquals(c.FixtureA?.Tag, this) ? c.FixtureB?.Tag as Collider2D
-                : ReferenceEquals(c.FixtureB?.Tag, this) ? c.FixtureA?.Tag as Collider2D : null;
-            if (other is not null && (layerMask & (1 << (other.gameObject.layer & 31))) != 0) return true;
-        }
-        return false;
-    }
-
     /// <summary>Adds the collider's convex pieces, in its local space before <see cref="offset"/>.</summary>
     internal abstract void Build(ColliderBuilder builder);
 

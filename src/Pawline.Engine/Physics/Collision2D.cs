@@ -27,7 +27,6 @@ public sealed class Collision2D
     /// <summary>This object's collider.</summary>
     public Collider2D otherCollider { get; private set; } = null!;
     public GameObject gameObject => collider.gameObject;
-    public Transform transform => collider.transform;
     public Rigidbody2D? rigidbody => collider.attachedRigidbody;
     /// <summary>Contact points when the contact began (empty on exit).</summary>
     public ContactPoint2D[] contacts { get; private set; } = Array.Empty<ContactPoint2D>();

@@ -24,8 +24,6 @@ public struct LayerMask
     /// <summary>The layer number for a name, or -1.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(names, name);
 
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
-
     public static int GetMask(params string[] layerNames)
     {
         int mask = 0;
@@ -33,5 +31,4 @@ public struct LayerMask
         return mask;
     }
 
-    public bool Contains(int layer) => (value & (1 << layer)) != 0;
 }

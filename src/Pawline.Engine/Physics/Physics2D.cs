@@ -21,13 +21,10 @@ public static class Physics2D
         set => Engine.Current.Physics.ReuseCollisionCallbacks = value;
     }
 
-    public static Vector2 gravity { get => Engine.Current.Physics.Gravity; set => Engine.Current.Physics.Gravity = value; }
 
     /// <summary>The topmost collider (the one created last) containing the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers) => Engine.Current.Physics.OverlapPoint(point, layerMask);
-    public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = DefaultRaycastLayers) => Engine.Current.Physics.OverlapPointAll(point, layerMask);
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) => Engine.Current.Physics.OverlapCircle(point, radius, layerMask);
-    public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) => Engine.Current.Physics.OverlapCircleAll(point, radius, layerMask);
 
     /// <summary>The closest hit along the ray within <paramref name="distance"/>, or a hit that converts to false.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
@@ -37,15 +34,6 @@ public static class Physics2D
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Engine.Current.Physics.RaycastAll(origin, direction, distance, layerMask);
 
-    public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = DefaultRaycastLayers)
-    {
-        var d = end - start;
-        float len = d.Length();
-        if (len <= 0) { var c = OverlapPoint(start, layerMask); return c is null ? default : new RaycastHit2D { collider = c, point = start }; }
-        return Raycast(start, d / len, len, layerMask);
-    }
-
     /// <summary>Turns collisions between two layers off or on; existing contacts between them end at the next step.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => Engine.Current.Physics.IgnoreLayerCollision(layer1, layer2, ignore);
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => Engine.Current.Physics.GetIgnoreLayerCollision(layer1, layer2);
 }

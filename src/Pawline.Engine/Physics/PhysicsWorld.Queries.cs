@@ -69,23 +69,10 @@ public sealed partial class PhysicsWorld
         return Topmost();
     }
 
-    internal Collider2D[] OverlapPointAll(NVec p, int mask)
-    {
-        if (disposed) return Array.Empty<Collider2D>();
-        CollectPoint(p, mask);
-        return found.ToArray();
-    }
-
     internal Collider2D? OverlapCircle(NVec p, float r, int mask)
     {
         var all = OverlapCircleAll(p, r, mask, keep: false);
         return all;
-    }
-
-    internal Collider2D[] OverlapCircleAll(NVec p, float r, int mask)
-    {
-        OverlapCircleAll(p, r, mask, keep: true);
-        return found.ToArray();
     }
 
     Collider2D? OverlapCircleAll(NVec p, float r, int mask, bool keep)

@@ -157,8 +157,6 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    internal bool GetIgnoreLayerCollision(int a, int b) => (uint)a <= 31 && (uint)b <= 31 && ignore[a, b];
-
     public void Dispose()
     {
         if (disposed) return;

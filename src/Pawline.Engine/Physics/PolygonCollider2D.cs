@@ -13,19 +13,6 @@ public sealed class PolygonCollider2D : Collider2D
     Vector2[]? bandLine;
     float bandWidth;
 
-    public int pathCount
-    {
-        get => paths.Count;
-        set
-        {
-            value = Math.Max(0, value);
-            while (paths.Count < value) paths.Add(Array.Empty<Vector2>());
-            while (paths.Count > value) paths.RemoveAt(paths.Count - 1);
-            bandLine = null;
-            MarkShapeDirty();
-        }
-    }
-
     /// <summary>Path 0.</summary>
     public Vector2[] points { get => paths.Count > 0 ? paths[0] : Array.Empty<Vector2>(); set => SetPath(0, value ?? Array.Empty<Vector2>()); }
 
@@ -69,10 +56,6 @@ public sealed class PolygonCollider2D : Collider2D
     /// <summary>The closed outline of a band (left side forward, right side back): the form of self-crossing path this
     /// collider covers band-wise, for drawing code that keeps the outline itself.</summary>
     public static Vector2[] BandOutline(IReadOnlyList<Vector2> centreLine, float width) => ShapeGeometry.BandOutline(centreLine, width);
-
-    /// <summary>The centre line given to <see cref="SetBand"/>, or null when the shape comes from paths.</summary>
-    public IReadOnlyList<Vector2>? bandCentreLine => bandLine;
-    public float bandWidthValue => bandWidth;
 
     internal override void Build(ColliderBuilder builder)
     {

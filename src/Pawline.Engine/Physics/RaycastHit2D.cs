@@ -10,7 +10,5 @@ public struct RaycastHit2D
     public Vector2 normal;
     public float distance;
     public float fraction;
-    public Transform? transform => collider?.transform;
-    public Rigidbody2D? rigidbody => collider?.attachedRigidbody;
     public static implicit operator bool(RaycastHit2D h) => h.collider is not null;
 }

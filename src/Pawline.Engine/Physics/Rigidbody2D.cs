@@ -22,8 +22,7 @@ public sealed class Rigidbody2D : Component
     Vector2 writtenPos;
     float writtenRot;
     Vector2 moveTarget, heldVelocity;
-    float rotateTarget, heldAngular;
-    bool movePending, rotatePending, moving, rotating;
+    bool movePending, moving;
     // For the continuous-collision gate: pushes queued for the next step, and the shape's measure.
     float pushForce, pushTorque, thickness, reach;
     nkast.Aether.Physics2D.Common.Vector2 measuredCentre;
@@ -46,8 +45,6 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public bool isKinematic { get => bodyType == RigidbodyType2D.Kinematic; set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic; }
-
     /// <summary>When true, mass comes from collider area × density; otherwise <see cref="mass"/> is fixed (kg, default 1).</summary>
     public bool useAutoMass { get => autoMass; set { if (autoMass == value) return; autoMass = value; QueueMass(); } }
 
@@ -63,7 +60,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Centre of mass in body space (the transform's position and rotation, without scale). Setting it keeps
-    /// it fixed through later collider changes until <see cref="ResetCenterOfMass"/>.</summary>
+    /// it fixed through later collider changes.</summary>
     public Vector2 centerOfMass
     {
         get
@@ -76,7 +73,6 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Goes back to the centre computed from the colliders.</summary>
-    public void ResetCenterOfMass() { customCenter = false; centerValue = default; QueueMass(); }
 
     public Vector2 worldCenterOfMass
     {
@@ -121,12 +117,8 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>World position; setting it teleports the body (as setting the transform does).</summary>
     public Vector2 position { get => transform.position; set => transform.position = value; }
-    /// <summary>World rotation in degrees; setting it turns the body at once.</summary>
-    public float rotation { get => transform.eulerZ; set => transform.eulerZ = value; }
 
-    public bool IsAwake() => body?.Awake ?? false;
     public void WakeUp() { if (body is not null) body.Awake = true; }
-    public void Sleep() { if (body is not null) body.Awake = false; }
 
     /// <summary>Force: added to this body over the next fixed step (call it every step for a steady push).
     /// Impulse: changes the velocity at once. Applied at the centre of mass.</summary>
@@ -138,28 +130,6 @@ public sealed class Rigidbody2D : Component
         else { body.ApplyForce(force.ToA(), body.WorldCenter); pushForce += force.Length(); }
     }
 
-    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode2D mode = ForceMode2D.Force)
-    {
-        if (body is null || type != RigidbodyType2D.Dynamic) return;
-        world?.Flush();
-        if (mode == ForceMode2D.Impulse) body.ApplyLinearImpulse(force.ToA(), worldPoint.ToA());
-        else
-        {
-            body.ApplyForce(force.ToA(), worldPoint.ToA());
-            var arm = worldPoint - body.WorldCenter.ToN();
-            pushForce += force.Length();
-            pushTorque += MathF.Abs(arm.X * force.Y - arm.Y * force.X);
-        }
-    }
-
-    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
-    {
-        if (body is null || type != RigidbodyType2D.Dynamic) return;
-        world?.Flush();
-        if (mode == ForceMode2D.Impulse) body.ApplyAngularImpulse(torque);
-        else { body.ApplyTorque(torque); pushTorque += MathF.Abs(torque); }
-    }
-
     /// <summary>
     /// A kinematic body travels to <paramref name="p"/> during the next step, pushing what is in its way; other bodies
     /// are teleported there at once.
@@ -168,13 +138,6 @@ public sealed class Rigidbody2D : Component
     {
         if (type == RigidbodyType2D.Kinematic && body is not null) { moveTarget = p; movePending = true; }
         else transform.position = p;
-    }
-
-    /// <summary>As <see cref="MovePosition"/>, for the rotation in degrees.</summary>
-    public void MoveRotation(float degrees)
-    {
-        if (type == RigidbodyType2D.Kinematic && body is not null) { rotateTarget = degrees; rotatePending = true; }
-        else transform.eulerZ = degrees;
     }
 
     public override void OnEnable()
@@ -272,7 +235,7 @@ public sealed class Rigidbody2D : Component
     internal void PreStep(Vector2 gravity, float dt)
     {
         var b = body!;
-        if (movePending || rotatePending) StartMove(b, dt);
+        if (movePending) StartMove(b, dt);
         if (!b.IgnoreGravity || gravityScaleValue == 0f || !b.Enabled || !b.Awake || b.BodyType != BodyType.Dynamic) return;
         b.ApplyForce((gravity * (gravityScaleValue * b.Mass)).ToA(), b.WorldCenter);
         pushForce += gravity.Length() * MathF.Abs(gravityScaleValue) * b.Mass;
@@ -321,13 +284,7 @@ public sealed class Rigidbody2D : Component
             b.LinearVelocity = ((moveTarget - b.Position.ToN()) / dt).ToA();
             moving = true;
         }
-        if (rotatePending && b.BodyType == BodyType.Kinematic)
-        {
-            heldAngular = b.AngularVelocity;
-            b.AngularVelocity = (rotateTarget * Mathf.Deg2Rad - b.Rotation) / dt;
-            rotating = true;
-        }
-        movePending = rotatePending = false;
+        movePending = false;
     }
 
     /// <summary>Writes the body's pose to the transform when the step moved it.</summary>
@@ -336,7 +293,6 @@ public sealed class Rigidbody2D : Component
         var b = body!;
         pushForce = pushTorque = 0f;
         if (moving) { b.LinearVelocity = heldVelocity.ToA(); moving = false; }
-        if (rotating) { b.AngularVelocity = heldAngular; rotating = false; }
         if (b.BodyType == BodyType.Static || !b.Enabled) return;
         var p = b.Position.ToN();
         float r = b.Rotation * Mathf.Rad2Deg;

@@ -1,24 +1,18 @@
 namespace Pawline.Engine;
 
-/// <summary>Holds boolean, integer and trigger parameters that the art reads to pick a pose or face.</summary>
+/// <summary>Holds the boolean parameters that the art reads to pick a pose or face.</summary>
 public sealed class Animator : Component
 {
     readonly Dictionary<string, bool> bools = new();
-    readonly Dictionary<string, int> ints = new();
     string? stateKey;
-    public float speed = 1f;
     /// <summary>Name of the controller: which art set the host uses ("dog", "bee").</summary>
     public string controller = "";
 
     public void SetBool(string name, bool value) => Set(bools, name, value);
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
-    public void SetInteger(string name, int value) => Set(ints, name, value);
-    public int GetInteger(string name) => ints.TryGetValue(name, out var v) ? v : 0;
-    public void SetTrigger(string name) => Set(bools, name, true);
-    public void ResetTrigger(string name) => Set(bools, name, false);
 
     /// <summary>
-    /// Every parameter that is set (true bools, non-zero integers) as one string, equal for equal states whatever
+    /// Every parameter that is set (true bools) as one string, equal for equal states whatever
     /// the order they were set in: what a picture cache keys an animated look by. Made again only after a change.
     /// </summary>
     public string StateKey => stateKey ??= MakeKey();
@@ -34,7 +28,6 @@ public sealed class Animator : Component
     {
         var parts = new List<string>();
         foreach (var (name, on) in bools) if (on) parts.Add(name);
-        foreach (var (name, n) in ints) if (n != 0) parts.Add(name + "=" + n);
         parts.Sort(StringComparer.Ordinal);
         return string.Join(",", parts);
     }

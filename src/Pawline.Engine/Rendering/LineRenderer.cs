@@ -32,7 +32,6 @@ public sealed class LineRenderer : Component
     public void SetPosition(int index, Vector2 p) => points[index] = p;
     public Vector2 GetPosition(int index) => points[index];
     public void SetPositions(IReadOnlyList<Vector2> ps) { points.Clear(); points.AddRange(ps); }
-    public IReadOnlyList<Vector2> Points => points;
 
     /// <summary>A point in world space, whatever <see cref="useWorldSpace"/> says.</summary>
     public Vector2 WorldPoint(int index) => useWorldSpace ? points[index] : transform.TransformPoint(points[index]);

@@ -17,7 +17,6 @@ public sealed class TrailRenderer : Component
 
     public IReadOnlyList<(Vector2 p, float t)> Points => points;
 
-    public void Clear() => points.Clear();
 
     public override void LateUpdate()
     {

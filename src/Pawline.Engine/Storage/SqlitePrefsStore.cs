@@ -143,12 +143,6 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
     }
 
-    /// <summary>Tries the writes that are waiting again (they are also tried with every write and at close).</summary>
-    public void Retry()
-    {
-        lock (gate) Flush();
-    }
-
     // Writes everything waiting in one transaction (a lone write runs on its own, the common case). On failure the
     // values stay waiting and in memory; the first failure of a spell is logged, and so is the spell's end.
     void Flush()

@@ -11,7 +11,6 @@ internal sealed class CoroutineScheduler
     readonly List<(Component owner, Action? action, float due)> dueNow = new();
     int dueIndex;
 
-    public int Count => running.Count;
 
     /// <summary>Delayed calls still waiting for their time.</summary>
     public int PendingInvokes => invokes.Count;
@@ -25,7 +24,6 @@ internal sealed class CoroutineScheduler
         return co;
     }
 
-    public void Stop(Coroutine? co) { if (co is not null) co.finished = true; }
 
     public void StopAll(Component owner, bool dropInvokes = false)
     {

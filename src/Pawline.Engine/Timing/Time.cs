@@ -29,7 +29,6 @@ public static class Time
     public static float fixedTime => S.fixedTime;
     /// <summary>Seconds since start, not slowed by <see cref="timeScale"/> nor stopped by a pause.</summary>
     public static float unscaledTime => S.unscaledTime;
-    public static float realtimeSinceStartup => S.unscaledTime;
     public static int frameCount => S.frameCount;
     internal static int frameSerial => S.frameSerial;
     public static float timeScale { get => S.timeScale; set => S.timeScale = MathF.Max(0f, value); }

@@ -34,21 +34,8 @@ public sealed class WaitUntil : YieldInstruction
     internal override bool Done => condition();
 }
 
-public sealed class WaitWhile : YieldInstruction
-{
-    readonly Func<bool> condition;
-    public WaitWhile(Func<bool> condition) => this.condition = condition;
-    internal override bool Done => !condition();
-}
-
 /// <summary>Resumes after the next fixed step (after physics and contacts).</summary>
 public sealed class WaitForFixedUpdate : YieldInstruction
-{
-    internal override bool Done => true;
-}
-
-/// <summary>Resumes at the end of this frame's updates (after LateUpdate).</summary>
-public sealed class WaitForEndOfFrame : YieldInstruction
 {
     internal override bool Done => true;
 }

@@ -13,9 +13,6 @@ public sealed class Sequence : Tween
     internal Sequence() { }
 
     public Sequence Append(Tween t) { Adopt(t); lastStart = cursor; items.Add((cursor, t)); cursor += Length(t); duration = MathF.Max(duration, cursor); return this; }
-    public Sequence Join(Tween t) { Adopt(t); items.Add((lastStart, t)); duration = MathF.Max(duration, lastStart + Length(t)); return this; }
-    public Sequence Insert(float at, Tween t) { Adopt(t); items.Add((at, t)); duration = MathF.Max(duration, at + Length(t)); return this; }
-    public Sequence AppendInterval(float seconds) { cursor += seconds; duration = MathF.Max(duration, cursor); return this; }
     public Sequence AppendCallback(Action a) { int i = callbacks.Count; while (i > 0 && callbacks[i - 1].at > cursor) i--; callbacks.Insert(i, (cursor, a)); return this; }
     /// <summary>Puts a wait in front of everything in the sequence.</summary>
     public Sequence PrependInterval(float seconds)

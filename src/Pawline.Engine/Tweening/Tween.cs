@@ -15,7 +15,6 @@ public abstract class Tween
     internal int loops = 1;
     internal int loopsDone;
     internal LoopType loopType;
-    internal bool unscaled;
     internal bool started;
     internal bool paused;
     internal bool killed;
@@ -29,18 +28,14 @@ public abstract class Tween
     public Tween SetDelay(float seconds) { delay = MathF.Max(0f, seconds); return this; }
     /// <summary>Loops: -1 forever.</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart) { loops = count; loopType = type; return this; }
-    public Tween SetUpdate(bool independentOfTimeScale) { unscaled = independentOfTimeScale; return this; }
-    public Tween SetTarget(EngineObject t) { target = t; return this; }
     public Tween OnComplete(Action a) { onComplete += a; return this; }
     public Tween OnStart(Action a) { onStart += a; return this; }
     public Tween OnUpdate(Action a) { onUpdate += a; return this; }
 
     public bool IsActive() => !killed && !completed;
     public bool IsPlaying() => IsActive() && !paused;
-    public bool IsComplete() => completed;
     public float Duration() => duration;
     public void Pause() => paused = true;
-    public void Play() => paused = false;
     public void Kill(bool complete = false)
     {
         if (killed) return;
@@ -56,7 +51,6 @@ public abstract class Tween
         if (!inSequence) Engine.Current.Tweens.Add(this);
     }
 
-    public void Complete() => Kill(complete: true);
 
     internal virtual void RestartValues() { }
     internal virtual void Capture() { }

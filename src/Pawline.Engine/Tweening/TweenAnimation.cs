@@ -42,13 +42,6 @@ public sealed class TweenAnimation : Component
 
     public override void OnDestroy() => DOKill();
 
-    /// <summary>Plays (resumes a paused tween, or makes one).</summary>
-    public void DOPlay()
-    {
-        if (tween is null || !tween.IsActive()) tween = Create();
-        tween.Play();
-    }
-
     public void DOPause() => tween?.Pause();
 
     /// <summary>Back to the start values and plays again, delay included.</summary>

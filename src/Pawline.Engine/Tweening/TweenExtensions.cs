@@ -19,12 +19,6 @@ public static class TweenExtensions
     public static Tweener<Vector2> DOLocalMove(this Transform t, Vector2 end, float duration) =>
         DOTween.Start(new Tweener<Vector2>(() => t.localPosition, v => t.localPosition = v, end, duration, Lerps.Vec), t);
 
-    public static Tweener<float> DOLocalMoveX(this Transform t, float x, float duration) =>
-        DOTween.Start(new Tweener<float>(() => t.localPosition.X, v => t.localPosition = new Vector2(v, t.localPosition.Y), x, duration, Lerps.Float), t);
-
-    public static Tweener<float> DOLocalMoveY(this Transform t, float y, float duration) =>
-        DOTween.Start(new Tweener<float>(() => t.localPosition.Y, v => t.localPosition = new Vector2(t.localPosition.X, v), y, duration, Lerps.Float), t);
-
     public static Tweener<Vector2> DOScale(this Transform t, Vector2 end, float duration) =>
         DOTween.Start(new Tweener<Vector2>(() => t.localScale, v => t.localScale = v, end, duration, Lerps.Vec), t);
 
@@ -32,10 +26,6 @@ public static class TweenExtensions
 
     public static Tweener<float> DORotate(this Transform t, float degrees, float duration) =>
         DOTween.Start(new Tweener<float>(() => t.eulerZ, v => t.eulerZ = v, degrees, duration, Lerps.Float), t);
-
-    /// <summary>Moves through the points in order at constant speed along the polyline (world space).</summary>
-    public static Tweener<float> DOPath(this Transform t, Vector2[] path, float duration, PathType type = PathType.Linear, int resolution = 10) =>
-        PathTween(t, path, duration, world: true);
 
     public static Tweener<float> DOLocalPath(this Transform t, Vector2[] path, float duration, PathType type = PathType.Linear, int resolution = 10) =>
         PathTween(t, path, duration, world: false);
@@ -76,13 +66,8 @@ public static class TweenExtensions
         return pts[i - 1] + (pts[i] - pts[i - 1]) * u;
     }
 
-    public static Tweener<Color> DOColor(this SpriteRenderer r, Color end, float duration) =>
-        DOTween.Start(new Tweener<Color>(() => r.color, v => r.color = v, end, duration, Lerps.Col), r);
-
     public static Tweener<float> DOFade(this SpriteRenderer r, float alpha, float duration) =>
         DOTween.Start(new Tweener<float>(() => r.color.a, v => r.color = r.color.WithAlpha(v), alpha, duration, Lerps.Float), r);
 
     public static int DOKill(this Component c, bool complete = false) => Engine.Current.Tweens.Kill(c, complete);
-
-    public static int DOKill(this GameObject go, bool complete = false) => Engine.Current.Tweens.Kill(go, complete);
 }

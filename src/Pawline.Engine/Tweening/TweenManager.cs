@@ -17,14 +17,14 @@ public sealed class TweenManager
 
     internal void Remove(Tween t) { active.Remove(t); adding.Remove(t); }
 
-    internal void Tick(float scaledDt, float unscaledDt)
+    internal void Tick(float dt)
     {
         ticking = true;
         for (int i = 0; i < active.Count; i++)
         {
             var t = active[i];
             if (t.killed || t.completed || t.paused) continue;
-            t.Advance(t.unscaled ? unscaledDt : scaledDt);
+            t.Advance(dt);
         }
         ticking = false;
         active.RemoveAll(static t => t.killed || t.completed);
@@ -57,5 +57,4 @@ public sealed class TweenManager
         active.RemoveAll(static t => t.killed);
     }
 
-    public void KillAll() { foreach (var t in active) t.killed = true; active.Clear(); adding.Clear(); }
 }

@@ -35,6 +35,4 @@ internal static class Lerps
 {
     public static readonly Func<float, float, float, float> Float = (a, b, t) => a + (b - a) * t;
     public static readonly Func<Vector2, Vector2, float, Vector2> Vec = (a, b, t) => a + (b - a) * t;
-    public static readonly Func<Color, Color, float, Color> Col = (a, b, t) =>
-        new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 }

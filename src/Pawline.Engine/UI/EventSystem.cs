@@ -13,8 +13,6 @@ public sealed class EventSystem
     /// <summary>True when the pointer (mouse: id −1, first touch: id 0) is over an element that catches it.</summary>
     public bool IsPointerOverGameObject(int pointerId = -1) => (pointerId is -1 or 0) && RaycastTop(Input.mousePosition) is not null;
 
-    public bool IsPointerOverGameObject() => IsPointerOverGameObject(-1);
-
     /// <summary>The topmost catching element at a screen point, or null.</summary>
     public GameObject? RaycastTop(Vector2 screen)
     {

@@ -7,7 +7,4 @@ public static class UITweenExtensions
 
     public static Tweener<float> DOFade(this Graphic g, float alpha, float duration) =>
         DOTween.Start(new Tweener<float>(() => g.color.a, v => g.color = g.color.WithAlpha(v), alpha, duration, Lerps.Float), g);
-
-    public static Tweener<Color> DOColor(this Graphic g, Color end, float duration) =>
-        DOTween.Start(new Tweener<Color>(() => g.color, v => g.color = v, end, duration, Lerps.Col), g);
 }

@@ -55,9 +55,6 @@ public static class AdRules
     /// <summary>Every third call of the gap counter tries to show.</summary>
     public static bool IsGapTurn(int counter) => counter % 3 == 0;
 
-    /// <summary>A return to the foreground shows an app-open advert unless it ends one of the game's own adverts.</summary>
-    public static bool ResumeShowsAppOpen(bool gameAdvertWasUp) => !gameAdvertWasUp;
-
     public static AppOpenStep AppOpenDecision(bool isShowing, bool hasAd, bool toggle) =>
         isShowing ? AppOpenStep.AlreadyShowing : !hasAd ? AppOpenStep.LoadFirst : toggle ? AppOpenStep.Show : AppOpenStep.HeldBack;
 

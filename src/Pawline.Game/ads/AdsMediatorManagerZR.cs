@@ -157,32 +157,8 @@ public class AdsMediatorManagerZR : Component
         }
         else _lastCallTimestamp = now + request_time;
 
-        bool shown = false;
-        var plan = AdRules.Waterfall(Loaded(bannerAdUnitIds.Length, i => bannerHandlers[i].isBannerAvailable()));
-        for (int i = 0; i < plan.Length; i++)
-        {
-            var h = bannerHandlers[i];
-            switch (plan[i])
-            {
-                case WaterfallStep.Show:
-                    currentBannerHandler = h;
-                    h.bannerShow();
-                    bannerLogRequest(i, AD_STATUS.Showed);
-                    shown = true;
-                    break;
-                case WaterfallStep.Request:
-                    if (currentBannerHandler != null) currentBannerHandler.bannerHide();
-                    currentBannerHandler = h;
-                    h.requestBanner(true);
-                    bannerLogRequest(i, false);
-                    break;
-                case WaterfallStep.RequestBehind:
-                    h.requestBanner(false);
-                    bannerLogRequest(i, false);
-                    break;
-            }
-        }
-        return shown;
+        return RunBannerWaterfall(bannerHandlers, bannerAdUnitIds.Length, () => currentBannerHandler, h => currentBannerHandler = h,
+            i => bannerLogRequest(i, AD_STATUS.Showed), i => bannerLogRequest(i, false));
     }
 
     public void hideBanner()
@@ -196,31 +172,8 @@ public class AdsMediatorManagerZR : Component
     {
         if (checkIfAdsDisabled() || !reactBIntitialized) return false;
         hideReactBanner();
-        bool shown = false;
-        var plan = AdRules.Waterfall(Loaded(reactBannerAdUnitIds.Length, i => reactBannerHandlers[i].isBannerAvailable()));
-        for (int i = 0; i < plan.Length; i++)
-        {
-            var h = reactBannerHandlers[i];
-            switch (plan[i])
-            {
-                case WaterfallStep.Show:
-                    currentReactBHandler = h;
-                    h.bannerShow();
-                    shown = true;
-                    break;
-                case WaterfallStep.Request:
-                    if (currentReactBHandler != null) currentReactBHandler.bannerHide();
-                    currentReactBHandler = h;
-                    h.requestBanner(true);
-                    reactBLogRequest(i, false);
-                    break;
-                case WaterfallStep.RequestBehind:
-                    h.requestBanner(false);
-                    reactBLogRequest(i, false);
-                    break;
-            }
-        }
-        return shown;
+        return RunBannerWaterfall(reactBannerHandlers, reactBannerAdUnitIds.Length, () => currentReactBHandler, h => currentReactBHandler = h,
+            null, i => reactBLogRequest(i, false));
     }
 
     public void hideReactBanner()
@@ -232,27 +185,19 @@ public class AdsMediatorManagerZR : Component
     public bool showInterstitial()
     {
         if (checkIfAdsDisabled()) return false;
-        bool shown = false;
-        var plan = AdRules.Waterfall(Loaded(interstitalAdUnitIds.Length, i => interHandlers[i].IsInterstitialReady()));
-        for (int i = 0; i < plan.Length; i++)
-        {
-            var h = interHandlers[i];
-            switch (plan[i])
+        return RunWaterfall(interHandlers, interstitalAdUnitIds.Length, h => h.IsInterstitialReady(),
+            (i, h) =>
             {
-                case WaterfallStep.Show:
-                    // A unit the ad client refused to show is not reported as shown; it stays loaded.
-                    if (!h.ShowInterstitial()) break;
-                    interLogRequest(i, true);
-                    shown = true;
-                    break;
-                case WaterfallStep.Request:
-                case WaterfallStep.RequestBehind:
-                    h.requestInterstitial();
-                    interLogRequest(i, false);
-                    break;
-            }
-        }
-        return shown;
+                // A unit the ad client refused to show is not reported as shown; it stays loaded.
+                if (!h.ShowInterstitial()) return false;
+                interLogRequest(i, true);
+                return true;
+            },
+            (i, h, _) =>
+            {
+                h.requestInterstitial();
+                interLogRequest(i, false);
+            });
     }
 
     /// <summary>Counts every call (also without a mediator); the third, sixth, ... call tries to show.</summary>
@@ -295,10 +240,60 @@ public class AdsMediatorManagerZR : Component
     public void interLogRequest(int i, bool showed) =>
         GD_LOGS.SendAdsEvents_ShowedOrReq(AD_TYPE.Interstital, AD_NETWORK_TYPE.AdMob, showed ? AD_STATUS.Showed : AD_STATUS.Requested, SceneOrState, i);
 
-    static bool[] Loaded(int count, Func<int, bool> isLoaded)
+    /// <summary>
+    /// The banner formats' waterfall: the shown unit becomes the current one, and so does each unit requested in front of
+    /// it, the current one before it being hidden.
+    /// </summary>
+    static bool RunBannerWaterfall<T>(T[] handlers, int count, Func<T?> current, Action<T> makeCurrent, Action<int>? logShown, Action<int> logRequested)
+        where T : BannerUnitHandler =>
+        RunWaterfall(handlers, count, h => h.isBannerAvailable(),
+            (i, h) =>
+            {
+                makeCurrent(h);
+                h.bannerShow();
+                logShown?.Invoke(i);
+                return true;
+            },
+            (i, h, inFront) =>
+            {
+                if (inFront)
+                {
+                    // Typed as the component, not T, so a destroyed handler compares equal to null.
+                    BannerUnitHandler? before = current();
+                    if (before != null) before.bannerHide();
+                    makeCurrent(h);
+                }
+                h.requestBanner(inFront);
+                logRequested(i);
+            });
+
+    /// <summary>
+    /// One waterfall over a format's first <paramref name="count"/> handlers (one per configured unit): the plan is made
+    /// from every unit's loaded state first, then the first loaded one is shown (true when it counts as shown) and the
+    /// unloaded ones are requested, in front of the shown one or behind it.
+    /// </summary>
+    static bool RunWaterfall<T>(T[] handlers, int count, Func<T, bool> isLoaded, Func<int, T, bool> show, Action<int, T, bool> request)
     {
         var loaded = new bool[count];
-        for (int i = 0; i < count; i++) loaded[i] = isLoaded(i);
-        return loaded;
+        for (int i = 0; i < count; i++) loaded[i] = isLoaded(handlers[i]);
+        var plan = AdRules.Waterfall(loaded);
+        bool shown = false;
+        for (int i = 0; i < plan.Length; i++)
+        {
+            var h = handlers[i];
+            switch (plan[i])
+            {
+                case WaterfallStep.Show:
+                    if (show(i, h)) shown = true;
+                    break;
+                case WaterfallStep.Request:
+                    request(i, h, true);
+                    break;
+                case WaterfallStep.RequestBehind:
+                    request(i, h, false);
+                    break;
+            }
+        }
+        return shown;
     }
 }

@@ -84,7 +84,7 @@ public class AppOpenAdManager : Component
             isInterstialAdPresent = false;
             return;
         }
-        if (AdRules.ResumeShowsAppOpen(false)) ShowAppOpenAd();
+        ShowAppOpenAd();
     }
 
     // Once per advert: attaching again at every attempt would repeat each callback, and each impression record.

@@ -18,7 +18,6 @@ public class QueryTests
         Assert.Same(zoneCollider, Physics2D.OverlapPoint(new Vector2(-0.8f, 0)));
         Assert.Same(zoneCollider, Physics2D.OverlapPoint(new Vector2(0.5f, 0), 1 << LayerMask.Hazard));
         Assert.Same(wall.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(0.5f, 0), 1 << LayerMask.Obstacle));
-        Assert.Equal(2, Physics2D.OverlapPointAll(new Vector2(0.5f, 0)).Length);
         Assert.Null(Physics2D.OverlapPoint(new Vector2(-0.8f, 0), LayerMask.GetMask("Dog", "Obstacle")));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(3, 0)));
 
@@ -62,10 +61,6 @@ public class QueryTests
         Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 2f));
         Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitX));
         Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.Zero));
-
-        var line = Physics2D.Linecast(new Vector2(10, 0), new Vector2(5, 0));
-        Assert.Equal("Far", line.collider!.name);
-        Assert.Equal(0.5f, line.distance, 3);
     }
 
     [Fact]

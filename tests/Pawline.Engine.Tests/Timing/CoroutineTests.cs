@@ -123,17 +123,4 @@ public class CoroutineTests : IDisposable
         host.Frame(4);
         Assert.Equal(new[] { "kept 0.3" }, calls);
     }
-
-    [Fact]
-    public void CancelInvokeInsideAnInvokedCallDoesNotSkipAnotherObjectsCall()
-    {
-        var a = Make("A");
-        var b = Make("B");
-        var calls = new List<string>();
-        a.Invoke(() => calls.Add("a later (cancelled)"), 1f);
-        a.Invoke(() => { calls.Add("a1"); a.CancelInvoke(); }, 0.1f);
-        b.Invoke(() => calls.Add("b " + MathF.Round(Time.time, 3)), 0.1f);
-        host.Frame(12);
-        Assert.Equal(new[] { "a1", "b 0.1" }, calls);
-    }
 }

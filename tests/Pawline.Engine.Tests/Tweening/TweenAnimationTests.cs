@@ -73,7 +73,7 @@ public class TweenAnimationTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAutoPlayNothingMovesUntilDOPlayAndDOKillStopsIt()
+    public void WithoutAutoPlayNothingMovesUntilDORestartAndDOKillStopsIt()
     {
         var go = new GameObject("Card");
         Engine.Current.Lifecycle.BeginBatch();
@@ -88,7 +88,7 @@ public class TweenAnimationTests : IDisposable
 
         host.Frame(10);
         Assert.Equal(Vector2.Zero, go.transform.localPosition);
-        a.DOPlay();
+        a.DORestart();
         host.Frame(5); // the delay
         Assert.Equal(Vector2.Zero, go.transform.localPosition);
         host.Frame(5);

@@ -123,21 +123,6 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void PathMovesAlongThePolylineByLength()
-    {
-        var t = Thing();
-        t.position = new Vector2(0, 0);
-        t.DOPath(new[] { new Vector2(3, 0), new Vector2(3, 4) }, 1f).SetEase(Ease.Linear);
-        var seen = new List<Vector2>();
-        for (int i = 0; i < 10; i++) { host.Frame(); seen.Add(t.position); }
-        // 7 units in all: 0.3 s is on the first leg, 0.5 s half a unit up the second.
-        Assert.Equal(2.1f, seen[2].X, 3); Assert.Equal(0f, seen[2].Y, 3);
-        Assert.Equal(3f, seen[4].X, 3); Assert.Equal(0.5f, seen[4].Y, 3);
-        Assert.Equal(new Vector2(3, 4), seen[9]);
-        Assert.All(seen, p => Assert.True(p.Y < 1e-4f || MathF.Abs(p.X - 3f) < 1e-4f, $"{p} is off the path"));
-    }
-
-    [Fact]
     public void ImageFillTweens()
     {
         var go = new GameObject("Bar");

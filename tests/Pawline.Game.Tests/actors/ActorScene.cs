@@ -76,8 +76,26 @@ sealed class ActorScene : IDisposable
 
     public static MyBeeController[] Bees() => EngineObject.FindObjectsOfType<MyBeeController>();
 
+    /// <summary>An audio manager for the game's sounds to go through, taken away again when the scene ends.</summary>
+    public MyAudioManager UseAudioManager()
+    {
+        var audio = new GameObject("Audio").AddComponent<MyAudioManager>();
+        MyAudioManager.instance = audio;
+        return audio;
+    }
+
+    /// <summary>An audio manager whose break sound is the clip "break".</summary>
+    public MyAudioManager UseBreakSound()
+    {
+        var audio = UseAudioManager();
+        audio.breakAudio = audio.gameObject.AddComponent<AudioSource>();
+        audio.breakAudio.clip = new AudioClip("break", new float[100]);
+        return audio;
+    }
+
     public void Dispose()
     {
+        MyAudioManager.instance = null;
         MyGameController.instance = null;
         Host.Dispose();
     }

@@ -61,16 +61,10 @@ public class BeeTests
     public void BuzzVolumeFollowsTheSoundSwitch(int soundState, float volume)
     {
         using var s = new ActorScene();
-        var audio = new GameObject("Audio").AddComponent<MyAudioManager>();
-        MyAudioManager.instance = audio;
-        audio.soundState = soundState;
-        try
-        {
-            var bee = SpawnBee(s, new Vector2(0, 4));
-            s.Host.Frame();
-            Assert.Equal(volume, bee.beeSound!.volume);
-        }
-        finally { MyAudioManager.instance = null; }
+        s.UseAudioManager().soundState = soundState;
+        var bee = SpawnBee(s, new Vector2(0, 4));
+        s.Host.Frame();
+        Assert.Equal(volume, bee.beeSound!.volume);
     }
 
     [Fact]

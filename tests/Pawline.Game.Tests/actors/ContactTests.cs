@@ -120,23 +120,16 @@ public class ContactTests
     public void GlassTouchedTwiceInQuickSuccessionBreaksOnce()
     {
         using var s = new ActorScene();
-        var audio = new GameObject("Audio").AddComponent<MyAudioManager>();
-        MyAudioManager.instance = audio;
-        try
-        {
-            audio.breakAudio = audio.gameObject.AddComponent<AudioSource>();
-            audio.breakAudio.clip = new AudioClip("break", new float[100]);
-            var glass = Block("Glass", "Untagged", new Vector2(0, 0), new Vector2(4, 0.3f));
-            glass.AddComponent<SpriteRenderer>().sprite = "glass";
-            glass.AddComponent<GlassDetection>().breakingSprite = "glass/cracked";
-            Bee(new Vector2(-1, 1f)).mRigidbody!.velocity = new Vector2(0, -4);
-            Bee(new Vector2(1, 1.2f)).mRigidbody!.velocity = new Vector2(0, -4);
-            Assert.True(s.Host.RunUntil(() => glass.GetComponent<GlassDetection>()!.isBreaking, 1f));
-            s.Host.RunSeconds(2.2f);
-            Assert.True(glass == null);
-            Assert.Equal(2, s.Host.Audio.Played.Count(n => n == "break"));
-        }
-        finally { MyAudioManager.instance = null; }
+        s.UseBreakSound();
+        var glass = Block("Glass", "Untagged", new Vector2(0, 0), new Vector2(4, 0.3f));
+        glass.AddComponent<SpriteRenderer>().sprite = "glass";
+        glass.AddComponent<GlassDetection>().breakingSprite = "glass/cracked";
+        Bee(new Vector2(-1, 1f)).mRigidbody!.velocity = new Vector2(0, -4);
+        Bee(new Vector2(1, 1.2f)).mRigidbody!.velocity = new Vector2(0, -4);
+        Assert.True(s.Host.RunUntil(() => glass.GetComponent<GlassDetection>()!.isBreaking, 1f));
+        s.Host.RunSeconds(2.2f);
+        Assert.True(glass == null);
+        Assert.Equal(2, s.Host.Audio.Played.Count(n => n == "break"));
     }
 
     [Fact]

@@ -62,8 +62,7 @@ public class DogTests
     public void RepeatedHitsGiveTheSameClipAndPlayOnlyWhenSilent()
     {
         using var s = new ActorScene();
-        var audio = new GameObject("Audio").AddComponent<MyAudioManager>();
-        MyAudioManager.instance = audio;
+        var audio = s.UseAudioManager();
         try
         {
             audio.dogAudio = audio.gameObject.AddComponent<AudioSource>();
@@ -80,7 +79,7 @@ public class DogTests
             dog.Hurt(false);
             Assert.Equal(new[] { "hurt2", "hurt2" }, s.Host.Audio.Played);
         }
-        finally { MyAudioManager.instance = null; MyGameController.SkinIndex = 0; }
+        finally { MyGameController.SkinIndex = 0; }
     }
 
     [Theory]

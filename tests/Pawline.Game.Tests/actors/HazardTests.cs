@@ -9,30 +9,23 @@ public class HazardTests
     public void GlassCracksAfterOneSecondAndGoesAfterTwoWithTwoBreakSounds()
     {
         using var s = new ActorScene();
-        var audio = new GameObject("Audio").AddComponent<MyAudioManager>();
-        MyAudioManager.instance = audio;
-        try
-        {
-            audio.breakAudio = audio.gameObject.AddComponent<AudioSource>();
-            audio.breakAudio.clip = new AudioClip("break", new float[100]);
-            var go = new GameObject("Glass");
-            go.AddComponent<SpriteRenderer>().sprite = "glass";
-            var glass = go.AddComponent<GlassDetection>();
-            glass.breakingSprite = "glass/cracked";
-            s.Host.Frame();
-            glass.StartCoroutine(glass.Breaking());
-            s.Host.RunSeconds(0.95f);
-            Assert.Equal("glass", go.GetComponent<SpriteRenderer>()!.sprite);
-            s.Host.RunSeconds(0.1f);
-            Assert.Equal("glass/cracked", go.GetComponent<SpriteRenderer>()!.sprite);
-            Assert.Single(s.Host.Audio.Played);
-            s.Host.RunSeconds(0.85f);
-            Assert.True(go != null);
-            s.Host.RunSeconds(0.1f);
-            Assert.True(go == null);
-            Assert.Equal(2, s.Host.Audio.Played.Count);
-        }
-        finally { MyAudioManager.instance = null; }
+        s.UseBreakSound();
+        var go = new GameObject("Glass");
+        go.AddComponent<SpriteRenderer>().sprite = "glass";
+        var glass = go.AddComponent<GlassDetection>();
+        glass.breakingSprite = "glass/cracked";
+        s.Host.Frame();
+        glass.StartCoroutine(glass.Breaking());
+        s.Host.RunSeconds(0.95f);
+        Assert.Equal("glass", go.GetComponent<SpriteRenderer>()!.sprite);
+        s.Host.RunSeconds(0.1f);
+        Assert.Equal("glass/cracked", go.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Single(s.Host.Audio.Played);
+        s.Host.RunSeconds(0.85f);
+        Assert.True(go != null);
+        s.Host.RunSeconds(0.1f);
+        Assert.True(go == null);
+        Assert.Equal(2, s.Host.Audio.Played.Count);
     }
 
     [Theory]
