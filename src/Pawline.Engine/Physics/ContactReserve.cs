@@ -1,6 +1,7 @@
-using System.Reflection;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Pawline.Engine;
@@ -10,40 +11,37 @@ namespace Pawline.Engine;
 /// boxes overlap and pools only contacts that have ended, so each time more pairs overlap than ever before in the
 /// world (a bee flying along a long drawn line meets more of its pieces) it allocates a new contact. The reserve is
 /// topped up after a step that added broad-phase proxies (new colliders, bodies switched on), which allocates anyway,
-/// to as many spares as there are live contacts or proxies (at least <see cref="MinSpare"/>), and the island buffers are sized
-/// for that total, so the contact count can grow in steady play without allocating.
+/// to as many spares as there are live contacts or proxies (at least <see cref="MinSpare"/>), and the island buffers
+/// are sized for that total, so the contact count can grow in steady play without allocating.
 /// </summary>
+/// <remarks>
+/// The pool only fills through the solver's own path: a dynamic circle is added over a static body of as many
+/// circles as contacts are wanted, which makes one contact per circle, and both are removed again, which pools them. Those proxies live in a scratch tree of <see cref="ReserveBroadPhase"/>, so the world's own tree (its proxy
+/// ids, and with them the order in which new pairs are made) is the same as without the reserve.
+/// </remarks>
 internal sealed class ContactReserve
 {
     public const int MinSpare = 256;
 
-    // The pool is internal to the solver (a singly linked list through Contact.Next behind a head node); the
-    // members are looked up once, and a solver version without them fails here rather than allocating quietly.
-    static readonly FieldInfo PoolField = typeof(ContactManager).GetField("_contactPoolList", BindingFlags.Instance | BindingFlags.NonPublic)
-        ?? throw new MissingFieldException(nameof(ContactManager), "_contactPoolList");
-    static readonly Action<Contact, Contact> SetNext = (typeof(Contact).GetProperty(nameof(Contact.Next))?.GetSetMethod(nonPublic: true)
-        ?? throw new MissingMethodException(nameof(Contact), "set_Next")).CreateDelegate<Action<Contact, Contact>>();
-
     readonly AWorld world;
-    readonly Contact pool;
+    readonly ReserveBroadPhase broadPhase;
+    // A dynamic circle over a static body of circles, all at the origin of the scratch tree.
+    readonly Body hub = new() { BodyType = BodyType.Dynamic }, spokes = new() { BodyType = BodyType.Static };
     int proxiesSeen = -1;
 
-    public ContactReserve(AWorld world)
+    /// <summary>Makes the solver world, over a broad phase that can hold the reserve's proxies apart.</summary>
+    public ContactReserve(AVec gravity)
     {
-        this.world = world;
-        pool = (Contact)(PoolField.GetValue(world.ContactManager) ?? throw new InvalidOperationException("the solver has no contact pool"));
+        broadPhase = new ReserveBroadPhase();
+        world = new AWorld(broadPhase) { Gravity = gravity };
+        broadPhase.Manager = world.ContactManager;
+        hub.Add(new Fixture(new CircleShape(1f, 1f)));
     }
 
-    /// <summary>Spare contacts now in the pool.</summary>
-    public int Spare
-    {
-        get
-        {
-            int n = 0;
-            for (var c = pool.Next; c is not null && c != pool; c = c.Next) n++;
-            return n;
-        }
-    }
+    public AWorld World => world;
+
+    /// <summary>Spare contacts now in the pool: the most contacts the world ever held at once, less those alive now.</summary>
+    public int Spare => broadPhase.MostContacts - world.ContactManager.ContactCount;
 
     /// <summary>After a step: tops the pool up when proxies were added since the last top-up.</summary>
     public void AfterStep()
@@ -58,19 +56,69 @@ internal sealed class ContactReserve
         int live = world.ContactManager.ContactCount;
         // Every proxy may come to touch one more fixture than now (a swarm along a long line): keep one spare per proxy.
         int want = Math.Max(MinSpare, Math.Max(live, proxies));
-        for (int spare = Spare; spare < want; spare++)
-        {
-            var c = new SpareContact();
-            SetNext(c, pool.Next);
-            SetNext(pool, c);
-        }
+        // With a quarter more than wanted, a contact count creeping up does not need a top-up at every new proxy.
+        if (Spare < want) Pool(want + want / 4);
         // The island's contact buffer grows to the world's contact count; size it for the reserve as well.
-        world.Island.Reset(world.BodyList.Count, live + want, world.JointList.Count, world.ContactManager);
+        world.Island.Reset(world.BodyList.Count, live + Spare, world.JointList.Count, world.ContactManager);
     }
 
-    /// <summary>An empty contact; the solver fills it with a pair when it takes it from the pool.</summary>
-    sealed class SpareContact : Contact
+    /// <summary>Fills the pool to at least <paramref name="count"/> contacts.</summary>
+    void Pool(int count)
     {
-        public SpareContact() : base(null!, 0, null!, 0) { }
+        // The pair makes one contact per spoke, taken from the pool first: the pool ends with at least as many as
+        // there are spokes. Both bodies are kept for the next top-up, so only new spokes and new contacts allocate.
+        for (int i = spokes.FixtureList.Count; i < count; i++) spokes.Add(new Fixture(new CircleShape(0.5f, 0f)));
+        broadPhase.Scratch = true;
+        try
+        {
+            // Adding a body looks for new pairs at once; removing it ends its contacts, which pools them (none touched,
+            // so no end is reported).
+            world.Add(spokes);
+            world.Add(hub);
+            world.Remove(hub);
+            world.Remove(spokes);
+        }
+        finally
+        {
+            broadPhase.Scratch = false;
+        }
+    }
+
+
+    /// <summary>
+    /// The world's dynamic tree, and a scratch tree that takes every call while <see cref="Scratch"/> is on. It also
+    /// keeps the most contacts the world has held: contacts are only made while pairs are updated.
+    /// </summary>
+    sealed class ReserveBroadPhase : IBroadPhase
+    {
+        readonly DynamicTreeBroadPhase tree = new(), scratch = new();
+        DynamicTreeBroadPhase active;
+
+        public ReserveBroadPhase() => active = tree;
+
+        public ContactManager? Manager { get; set; }
+        public int MostContacts { get; private set; }
+
+        public bool Scratch { set => active = value ? scratch : tree; }
+
+        public int ProxyCount => active.ProxyCount;
+
+        public void UpdatePairs(BroadphaseDelegate callback)
+        {
+            active.UpdatePairs(callback);
+            if (Manager is not null && Manager.ContactCount > MostContacts) MostContacts = Manager.ContactCount;
+        }
+
+        public bool TestOverlap(int proxyIdA, int proxyIdB) => active.TestOverlap(proxyIdA, proxyIdB);
+        public int AddProxy(ref AABB aabb) => active.AddProxy(ref aabb);
+        public void RemoveProxy(int proxyId) => active.RemoveProxy(proxyId);
+        public void MoveProxy(int proxyId, ref AABB aabb, AVec displacement) => active.MoveProxy(proxyId, ref aabb, displacement);
+        public void SetProxy(int proxyId, ref FixtureProxy proxy) => active.SetProxy(proxyId, ref proxy);
+        public FixtureProxy GetProxy(int proxyId) => active.GetProxy(proxyId);
+        public void TouchProxy(int proxyId) => active.TouchProxy(proxyId);
+        public void GetFatAABB(int proxyId, out AABB aabb) => active.GetFatAABB(proxyId, out aabb);
+        public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => active.Query(callback, ref aabb);
+        public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => active.RayCast(callback, ref input);
+        public void ShiftOrigin(AVec newOrigin) => active.ShiftOrigin(newOrigin);
     }
 }
