@@ -11,13 +11,14 @@ namespace Pawline.Engine;
 /// boxes overlap and pools only contacts that have ended, so each time more pairs overlap than ever before in the
 /// world (a bee flying along a long drawn line meets more of its pieces) it allocates a new contact. The reserve is
 /// topped up after a step that added broad-phase proxies (new colliders, bodies switched on), which allocates anyway,
-/// to as many spares as there are live contacts or proxies (at least <see cref="MinSpare"/>), and the island buffers
-/// are sized for that total, so the contact count can grow in steady play without allocating.
+/// when it holds fewer spares than there are live contacts or proxies (or <see cref="MinSpare"/>), and the island
+/// buffers are sized for the total, so the contact count can grow in steady play without allocating.
 /// </summary>
 /// <remarks>
 /// The pool only fills through the solver's own path: a dynamic circle is added over a static body of as many
-/// circles as contacts are wanted, which makes one contact per circle, and both are removed again, which pools them. Those proxies live in a scratch tree of <see cref="ReserveBroadPhase"/>, so the world's own tree (its proxy
-/// ids, and with them the order in which new pairs are made) is the same as without the reserve.
+/// circles as contacts are wanted, which makes one contact per circle, and both are removed again, which pools them.
+/// Their proxies live in a scratch tree of <see cref="ReserveBroadPhase"/>, so the world's own tree (its proxy ids,
+/// and with them the order in which new pairs are made) is the same as without the reserve.
 /// </remarks>
 internal sealed class ContactReserve
 {
