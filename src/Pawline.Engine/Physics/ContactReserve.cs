@@ -1,5 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -15,18 +16,21 @@ namespace Pawline.Engine;
 /// buffers are sized for the total, so the contact count can grow in steady play without allocating.
 /// </summary>
 /// <remarks>
-/// The pool only fills through the solver's own path: a dynamic circle is added over a static body of as many
-/// circles as contacts are wanted, which makes one contact per circle, and both are removed again, which pools them.
+/// The pool only fills through the solver's own path: a dynamic square is added over a static body of as many
+/// small circles as contacts are wanted, which makes one contact per circle, and both are removed again, which pools them.
 /// Their proxies live in a scratch tree of <see cref="ReserveBroadPhase"/>, so the world's own tree (its proxy ids,
 /// and with them the order in which new pairs are made) is the same as without the reserve.
 /// </remarks>
 internal sealed class ContactReserve
 {
     public const int MinSpare = 256;
+    const int GridSide = 64;
+    // Far enough apart that neither the circles nor their fattened boxes in the tree overlap.
+    const float SpokeRadius = 0.1f, SpokeSpacing = 0.5f;
 
     readonly AWorld world;
     readonly ReserveBroadPhase broadPhase;
-    // A dynamic circle over a static body of circles, all at the origin of the scratch tree.
+    // A dynamic square over a static body of small circles, in the scratch tree only.
     readonly Body hub = new() { BodyType = BodyType.Dynamic }, spokes = new() { BodyType = BodyType.Static };
     int proxiesSeen = -1;
 
@@ -36,7 +40,6 @@ internal sealed class ContactReserve
         broadPhase = new ReserveBroadPhase();
         world = new AWorld(broadPhase) { Gravity = gravity };
         broadPhase.Manager = world.ContactManager;
-        hub.Add(new Fixture(new CircleShape(1f, 1f)));
     }
 
     public AWorld World => world;
@@ -68,7 +71,18 @@ internal sealed class ContactReserve
     {
         // The pair makes one contact per spoke, taken from the pool first: the pool ends with at least as many as
         // there are spokes. Both bodies are kept for the next top-up, so only new spokes and new contacts allocate.
-        for (int i = spokes.FixtureList.Count; i < count; i++) spokes.Add(new Fixture(new CircleShape(0.5f, 0f)));
+        // The spokes stand apart on a grid (a pair of overlapping spokes would cost a pair test, and all of them n²);
+        // the hub is a square over the whole grid.
+        int have = spokes.FixtureList.Count;
+        if (count > have)
+        {
+            for (int i = have; i < count; i++)
+                spokes.Add(new Fixture(new CircleShape(SpokeRadius, 0f) { Position = new AVec(i % GridSide, i / GridSide) * SpokeSpacing }));
+            int rows = (count + GridSide - 1) / GridSide;
+            float width = GridSide * SpokeSpacing, height = rows * SpokeSpacing;
+            if (hub.FixtureList.Count > 0) hub.Remove(hub.FixtureList[0]);
+            hub.Add(new Fixture(new PolygonShape(PolygonTools.CreateRectangle(width / 2, height / 2, new AVec(width / 2, height / 2), 0f), 1f)));
+        }
         broadPhase.Scratch = true;
         try
         {
