@@ -1,6 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -16,22 +15,23 @@ namespace Pawline.Engine;
 /// buffers are sized for the total, so the contact count can grow in steady play without allocating.
 /// </summary>
 /// <remarks>
-/// The pool only fills through the solver's own path: a dynamic square is added over a static body of as many
-/// small circles as contacts are wanted, which makes one contact per circle, and both are removed again, which pools them.
-/// Their proxies live in a scratch tree of <see cref="ReserveBroadPhase"/>, so the world's own tree (its proxy ids,
-/// and with them the order in which new pairs are made) is the same as without the reserve.
+/// The pool only fills through the solver's own path: static bodies of small circles are added with a dynamic circle,
+/// the broad phase pairs that circle with each of them, which makes one contact per pair, and removing the bodies again
+/// pools the contacts. Their proxies go to <see cref="ReserveBroadPhase"/>'s scratch list while it fills, so the
+/// world's own tree (its proxy ids, and with them the order in which new pairs are made) is the same as without the
+/// reserve.
 /// </remarks>
 internal sealed class ContactReserve
 {
     public const int MinSpare = 256;
-    const int GridSide = 64;
-    // Far enough apart that neither the circles nor their fattened boxes in the tree overlap.
-    const float SpokeRadius = 0.1f, SpokeSpacing = 0.5f;
+    // Circles per static body. The solver checks a new pair against every contact of one of its bodies, so one body
+    // of all the circles would cost n² checks; bodies of 16 keep it to n·16.
+    const int GroupSize = 16;
 
     readonly AWorld world;
     readonly ReserveBroadPhase broadPhase;
-    // A dynamic square over a static body of small circles, in the scratch tree only.
-    readonly Body hub = new() { BodyType = BodyType.Dynamic }, spokes = new() { BodyType = BodyType.Static };
+    readonly Body hub = new() { BodyType = BodyType.Dynamic };
+    readonly List<Body> groups = new();
     int proxiesSeen = -1;
 
     /// <summary>Makes the solver world, over a broad phase that can hold the reserve's proxies apart.</summary>
@@ -40,6 +40,7 @@ internal sealed class ContactReserve
         broadPhase = new ReserveBroadPhase();
         world = new AWorld(broadPhase) { Gravity = gravity };
         broadPhase.Manager = world.ContactManager;
+        hub.Add(new Fixture(new CircleShape(0.1f, 1f)));
     }
 
     public AWorld World => world;
@@ -69,29 +70,23 @@ internal sealed class ContactReserve
     /// <summary>Fills the pool to at least <paramref name="count"/> contacts.</summary>
     void Pool(int count)
     {
-        // The pair makes one contact per spoke, taken from the pool first: the pool ends with at least as many as
-        // there are spokes. Both bodies are kept for the next top-up, so only new spokes and new contacts allocate.
-        // The spokes stand apart on a grid (a pair of overlapping spokes would cost a pair test, and all of them n²);
-        // the hub is a square over the whole grid.
-        int have = spokes.FixtureList.Count;
-        if (count > have)
+        // Each circle makes one contact, taken from the pool first: the pool ends with at least as many as there are
+        // circles. The bodies are kept for the next top-up, so only new circles and new contacts allocate.
+        while (groups.Count * GroupSize < count)
         {
-            for (int i = have; i < count; i++)
-                spokes.Add(new Fixture(new CircleShape(SpokeRadius, 0f) { Position = new AVec(i % GridSide, i / GridSide) * SpokeSpacing }));
-            int rows = (count + GridSide - 1) / GridSide;
-            float width = GridSide * SpokeSpacing, height = rows * SpokeSpacing;
-            if (hub.FixtureList.Count > 0) hub.Remove(hub.FixtureList[0]);
-            hub.Add(new Fixture(new PolygonShape(PolygonTools.CreateRectangle(width / 2, height / 2, new AVec(width / 2, height / 2), 0f), 1f)));
+            var group = new Body { BodyType = BodyType.Static };
+            for (int i = 0; i < GroupSize; i++) group.Add(new Fixture(new CircleShape(0.1f, 0f)));
+            groups.Add(group);
         }
         broadPhase.Scratch = true;
         try
         {
             // Adding a body looks for new pairs at once; removing it ends its contacts, which pools them (none touched,
-            // so no end is reported).
-            world.Add(spokes);
+            // so no end is reported). The hub goes first: its proxy is the one the scratch list pairs with the rest.
             world.Add(hub);
+            for (int i = 0; i < groups.Count; i++) world.Add(groups[i]);
+            for (int i = groups.Count - 1; i >= 0; i--) world.Remove(groups[i]);
             world.Remove(hub);
-            world.Remove(spokes);
         }
         finally
         {
@@ -99,41 +94,97 @@ internal sealed class ContactReserve
         }
     }
 
-
     /// <summary>
-    /// The world's dynamic tree, and a scratch tree that takes every call while <see cref="Scratch"/> is on. It also
-    /// keeps the most contacts the world has held: contacts are only made while pairs are updated.
+    /// The world's dynamic tree, and while <see cref="Scratch"/> is on a scratch list that takes every call and pairs
+    /// its first proxy with each one added after it. It also keeps the most contacts the world has held: contacts
+    /// are only made while pairs are updated.
     /// </summary>
     sealed class ReserveBroadPhase : IBroadPhase
     {
-        readonly DynamicTreeBroadPhase tree = new(), scratch = new();
-        DynamicTreeBroadPhase active;
-
-        public ReserveBroadPhase() => active = tree;
+        readonly DynamicTreeBroadPhase tree = new();
+        readonly List<FixtureProxy> scratch = new();
+        readonly List<int> scratchMoved = new();
+        int scratchCount;
+        bool inScratch;
 
         public ContactManager? Manager { get; set; }
         public int MostContacts { get; private set; }
 
-        public bool Scratch { set => active = value ? scratch : tree; }
+        public bool Scratch { set => inScratch = value; }
 
-        public int ProxyCount => active.ProxyCount;
+        public int ProxyCount => inScratch ? scratchCount : tree.ProxyCount;
 
         public void UpdatePairs(BroadphaseDelegate callback)
         {
-            active.UpdatePairs(callback);
+            if (inScratch)
+            {
+                foreach (int id in scratchMoved) if (id > 0) callback(0, id);
+                scratchMoved.Clear();
+            }
+            else tree.UpdatePairs(callback);
             if (Manager is not null && Manager.ContactCount > MostContacts) MostContacts = Manager.ContactCount;
         }
 
-        public bool TestOverlap(int proxyIdA, int proxyIdB) => active.TestOverlap(proxyIdA, proxyIdB);
-        public int AddProxy(ref AABB aabb) => active.AddProxy(ref aabb);
-        public void RemoveProxy(int proxyId) => active.RemoveProxy(proxyId);
-        public void MoveProxy(int proxyId, ref AABB aabb, AVec displacement) => active.MoveProxy(proxyId, ref aabb, displacement);
-        public void SetProxy(int proxyId, ref FixtureProxy proxy) => active.SetProxy(proxyId, ref proxy);
-        public FixtureProxy GetProxy(int proxyId) => active.GetProxy(proxyId);
-        public void TouchProxy(int proxyId) => active.TouchProxy(proxyId);
-        public void GetFatAABB(int proxyId, out AABB aabb) => active.GetFatAABB(proxyId, out aabb);
-        public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => active.Query(callback, ref aabb);
-        public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => active.RayCast(callback, ref input);
-        public void ShiftOrigin(AVec newOrigin) => active.ShiftOrigin(newOrigin);
+        public int AddProxy(ref AABB aabb)
+        {
+            if (!inScratch) return tree.AddProxy(ref aabb);
+            scratch.Add(default);
+            scratchMoved.Add(scratch.Count - 1);
+            scratchCount++;
+            return scratch.Count - 1;
+        }
+
+        public void RemoveProxy(int proxyId)
+        {
+            if (!inScratch)
+            {
+                tree.RemoveProxy(proxyId);
+                return;
+            }
+            // Ids start at 0 again once every scratch proxy is gone, so the hub is always the first.
+            if (--scratchCount == 0)
+            {
+                scratch.Clear();
+                scratchMoved.Clear();
+            }
+        }
+
+        public void SetProxy(int proxyId, ref FixtureProxy proxy)
+        {
+            if (inScratch) scratch[proxyId] = proxy;
+            else tree.SetProxy(proxyId, ref proxy);
+        }
+
+        public FixtureProxy GetProxy(int proxyId) => inScratch ? scratch[proxyId] : tree.GetProxy(proxyId);
+
+        public bool TestOverlap(int proxyIdA, int proxyIdB) => inScratch || tree.TestOverlap(proxyIdA, proxyIdB);
+
+        public void MoveProxy(int proxyId, ref AABB aabb, AVec displacement)
+        {
+            if (!inScratch) tree.MoveProxy(proxyId, ref aabb, displacement);
+        }
+
+        public void TouchProxy(int proxyId)
+        {
+            if (!inScratch) tree.TouchProxy(proxyId);
+        }
+
+        public void GetFatAABB(int proxyId, out AABB aabb)
+        {
+            if (inScratch) aabb = scratch[proxyId].AABB;
+            else tree.GetFatAABB(proxyId, out aabb);
+        }
+
+        public void Query(BroadPhaseQueryCallback callback, ref AABB aabb)
+        {
+            if (!inScratch) tree.Query(callback, ref aabb);
+        }
+
+        public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
+        {
+            if (!inScratch) tree.RayCast(callback, ref input);
+        }
+
+        public void ShiftOrigin(AVec newOrigin) => tree.ShiftOrigin(newOrigin);
     }
 }
