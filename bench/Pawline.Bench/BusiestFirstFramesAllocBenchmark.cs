@@ -14,17 +14,17 @@ public sealed class BusiestFirstFramesAllocBenchmark : IBenchmark
     public const int Frames = 600;
     public string Name => $"level.busiest.first-{Frames}-alloc-per-frame";
     public string Unit => "bytes";
-    public double Limit => 16384;
+    // The level's own play allocates about 420 bytes a frame here; a contact made without a spare costs about 130.
+    public double Limit => 1024;
     public bool LowerIsBetter => true;
 
     public double Run()
     {
-        Measure(1, out _);
-        return Measure(2, out _);
+        Measure(1);
+        return Measure(2);
     }
 
-    /// <summary>Bytes per frame; <paramref name="peak"/> is the most solver contacts seen after a frame.</summary>
-    public static double Measure(int seed, out int peak)
+    static double Measure(int seed)
     {
         using var host = new HeadlessHost(seed);
         GameSetup.Register();
@@ -33,15 +33,12 @@ public sealed class BusiestFirstFramesAllocBenchmark : IBenchmark
         host.Frame();
         var gc = MyGameController.instance!;
         LevelAttempt.Draw(host, LevelAttempt.HintPath(gc), StrokeFile.DefaultSpeed, StrokeFile.DefaultHold);
-        var solver = host.Engine.Physics.Solver;
-        peak = solver.ContactCount;
         int frames = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         while (frames < Frames && BusiestLevel.Playing)
         {
             host.Frame();
             frames++;
-            peak = Math.Max(peak, solver.ContactCount);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return frames == 0 ? double.NaN : bytes / (double)frames;
