@@ -10,6 +10,8 @@ namespace Pawline.Bench;
 /// Cost of our physics layer over the bare solver: 60 dynamic circles homing on a moving point among 5 static boxes,
 /// stepped through <see cref="PhysicsWorld"/> (pose sync to transforms, contact bookkeeping and dispatch included) and
 /// the same bodies stepped directly in Aether, measured side by side in one run. Ratio ours / direct; limit 1.3.
+/// The direct world runs the solver's defaults, so its swept test runs every step; ours runs it only in steps where
+/// something could pass through (about 7% of the steps here, over half in the swarm), and that saving is in the ratio.
 /// <see cref="Swarm"/> is the same with 1,000 small circles that each carry a contact listener, as bees do.
 /// </summary>
 public sealed class PhysicsOverheadBench(int circles, float radius, int steps, int rounds, bool listeners)

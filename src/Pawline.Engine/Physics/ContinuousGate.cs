@@ -27,6 +27,22 @@ internal static class ContinuousGate
     }
 
     /// <summary>
+    /// Switches the sweep on or off for this world's next step. The solver's own switch
+    /// (<c>Settings.ContinuousPhysics</c>) is process-wide and stays on; a pair is swept only when one side is a static,
+    /// kinematic or bullet body without <see cref="Body.IgnoreCCD"/>, so setting that flag on every body of the world
+    /// skips every pair, as the switch would, without touching other worlds.
+    /// </summary>
+    public static void Apply(World world, bool sweep)
+    {
+        var list = world.BodyList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.IgnoreCCD == sweep) b.IgnoreCCD = !sweep;
+        }
+    }
+
+    /// <summary>
     /// The thinnest piece of <paramref name="b"/> (the least width of a polygon, a circle's diameter, an edge's
     /// doubled radius) and the farthest any of its points lies from the body's centre of mass.
     /// </summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -29,7 +28,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public PhysicsWorld()
     {
-        world = new AWorld(new Vector2(0, -9.81f).ToA());
+        reserve = new ContactReserve(new Vector2(0, -9.81f).ToA());
+        world = reserve.World;
         iterations = new SolverIterations
         {
             VelocityIterations = 8,
@@ -39,7 +39,6 @@ public sealed partial class PhysicsWorld : IDisposable
             AutoClearForces = true,
         };
         Array.Fill(collidesWith, -1);
-        reserve = new ContactReserve(world);
         world.ContactManager.BeginContact = beginContact = OnBeginContact;
         world.ContactManager.EndContact = endContact = OnEndContact;
         queryPoint = QueryPoint;
@@ -62,8 +61,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Flush();
         var g = Gravity;
         for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(g, dt);
-        // The solver's switch is process-wide; each world sets it for its own step.
-        Settings.ContinuousPhysics = ContinuousGate.Needed(bodies, g, dt);
+        ContinuousGate.Apply(world, ContinuousGate.Needed(bodies, g, dt));
         world.Step(dt, ref iterations);
         reserve.AfterStep();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();

@@ -46,4 +46,26 @@ public class ContactReserveTests
         Assert.True(live > ContactReserve.MinSpare, $"only {live} contacts");
         Assert.True(physics.Reserve.Spare >= live, $"{physics.Reserve.Spare} spares for {live} contacts");
     }
+
+    [Fact]
+    public void The_bodies_that_fill_the_reserve_never_stand_in_the_world()
+    {
+        using var host = new HeadlessHost();
+        // Falls through the origin, where the reserve's own circles are made while it fills.
+        var ball = Ball("Ball", new Vector2(0f, 0.5f), 0.3f);
+        host.Frame(2);
+        var physics = host.Engine.Physics;
+        Assert.True(physics.Reserve.Spare >= ContactReserve.MinSpare);
+        Assert.Single(physics.Solver.BodyList);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, -0.2f)));
+
+        // The world's own tree never saw them: a second collider gets the proxy it gets in a world without a reserve
+        // (proxy ids order the solver's new pairs, so a shuffled tree would change the simulation).
+        Ball("Second", new Vector2(5f, 0.5f), 0.3f);
+        host.Frame(40);
+        Assert.True(ball.transform.position.Y < -1f, $"the ball stopped at {ball.transform.position.Y}");
+        Assert.Equal(0, physics.Solver.ContactCount);
+        var proxies = physics.Solver.BodyList.SelectMany(b => b.FixtureList).SelectMany(f => f.Proxies.Take(f.ProxyCount)).Select(p => p.ProxyId);
+        Assert.Equal(new[] { 0, 1 }, proxies.Order());
+    }
 }

@@ -78,6 +78,17 @@ public class TunnellingTests
         Assert.True(ball.transform.position.Y > PlatformTop, $"ball at {ball.transform.position}");
     }
 
+    [Fact]
+    public void Quiet_steps_leave_the_solvers_process_wide_sweep_switch_on()
+    {
+        // A world on another thread may be mid-step with a fast body: the sweep is skipped per world, never globally.
+        using var host = new HeadlessHost();
+        Platform();
+        PhysicsScene.Ball("Resting", new Vector2(0, PlatformTop + 0.5f));
+        host.Frame(30);
+        Assert.True(nkast.Aether.Physics2D.Settings.ContinuousPhysics);
+    }
+
     /// <summary>The lowest y of the line's band outline (path 0) in world space.</summary>
     static float LowestPoint(GameObject line)
     {
