@@ -28,8 +28,8 @@ public sealed partial class EditorWindow
 
     // The selected corner of the selection's outline: kept with the object it belongs to, so another selection drops it.
     int corner = -1, cornerObject = -1, dragCorner = -1;
-    double clock, lastPressAt = double.NegativeInfinity;
-    Vector2 lastPressAt2;
+    double clock, lastPressTime = double.NegativeInfinity;
+    Vector2 lastPressWhere;
 
     /// <summary>The selected corner of the selected polygon, or −1.</summary>
     public int SelectedCorner =>
@@ -60,9 +60,9 @@ public sealed partial class EditorWindow
         if (input.LeftPressed && over)
         {
             CommitField();
-            bool doubleClick = clock - lastPressAt <= DoubleClickSeconds && Vector2.Distance(input.Mouse, lastPressAt2) <= DoubleClickPixels;
-            lastPressAt = doubleClick ? double.NegativeInfinity : clock;
-            lastPressAt2 = input.Mouse;
+            bool doubleClick = clock - lastPressTime <= DoubleClickSeconds && Vector2.Distance(input.Mouse, lastPressWhere) <= DoubleClickPixels;
+            lastPressTime = doubleClick ? double.NegativeInfinity : clock;
+            lastPressWhere = input.Mouse;
             if (armed is not null)
             {
                 int at = Model.Place(armed, world);
