@@ -86,7 +86,8 @@ public sealed partial class EditorWindow
                 return;
             }
             if (doubleClick && InsertCorner(input.Mouse)) return;
-            int picked = built?.Pick(world) ?? -1;
+            // An edge of the selected polygon belongs to it, even where it runs along the picture's bounds.
+            int picked = OnSelectedEdge(input.Mouse) ? Model.Selected : built?.Pick(world) ?? -1;
             corner = -1;
             Model.Selected = picked;
             if (picked >= 0) StartMove(picked, world);
@@ -200,12 +201,15 @@ public sealed partial class EditorWindow
         return null;
     }
 
+    bool OnSelectedEdge(Vector2 mouse) =>
+        Model.SelectedOutline is { } outline && outline.NearestEdge(Viewport.ToWorld(mouse)).distance * Viewport.PixelsPerUnit <= HandlePixels;
+
     /// <summary>A new corner where the mouse is on an edge of the selected polygon (one undo step); false when no edge is under it.</summary>
     bool InsertCorner(Vector2 mouse)
     {
-        if (Model.SelectedOutline is not { } outline) return false;
-        var (edge, distance, at) = outline.NearestEdge(Viewport.ToWorld(mouse));
-        if (edge < 0 || distance * Viewport.PixelsPerUnit > HandlePixels) return false;
+        if (!OnSelectedEdge(mouse)) return false;
+        var outline = Model.SelectedOutline!;
+        var (edge, _, at) = outline.NearestEdge(Viewport.ToWorld(mouse));
         var (added, problem) = Model.InsertPoint(edge, at);
         if (problem is not null) status = "refused: " + problem;
         else { SelectCorner(added); status = $"corner {added + 1} added"; }

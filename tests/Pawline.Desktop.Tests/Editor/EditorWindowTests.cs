@@ -108,18 +108,19 @@ public sealed class EditorWindowTests : IClassFixture<EditorWindowFixture>
         driver.Key(KeyboardKey.Y, ctrl: true);
         Assert.Null(Near(Corners()[0], new Vector2(0.5f, 2f)));
 
-        // A double-click on an edge adds a corner where it was clicked; so does I over an edge.
-        var mid = (Corners()[0] + Corners()[1]) / 2;
+        // A double-click on an edge adds a corner where it was clicked (the bottom edge: on the picture's bounds); so
+        // does I over an edge.
+        var mid = (Corners()[1] + Corners()[2]) / 2;
         driver.ClickWorld(mid);
         driver.ClickWorld(mid);
         Assert.Equal(4, Corners().Count);
-        Assert.Null(Near(Corners()[1], mid));
-        Assert.Equal(1, editor.SelectedCorner);
-        var mid2 = (Corners()[2] + Corners()[3]) / 2;
+        Assert.Null(Near(Corners()[2], mid));
+        Assert.Equal(2, editor.SelectedCorner);
+        var mid2 = (Corners()[0] + Corners()[1]) / 2;
         driver.Move(editor.Viewport.ToWindow(mid2));
         driver.Key(KeyboardKey.I);
         Assert.Equal(5, Corners().Count);
-        Assert.Null(Near(Corners()[3], mid2));
+        Assert.Null(Near(Corners()[1], mid2));
         driver.Key(KeyboardKey.Z, ctrl: true);
         Assert.Equal(4, Corners().Count);
 
