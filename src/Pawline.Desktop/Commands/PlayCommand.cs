@@ -56,15 +56,45 @@ public static class PlayCommand
             StartupProbe.Report(common.Out);
             return 0;
         }
-        // Every attempt is recorded as it is played; F6 keeps the last one in the data folder's recordings.
-        using var recorder = new AttemptRecorder(() => Engine.Random.Range(1, int.MaxValue));
-        window.BeforeTick = dt => recorder.Frame(dt, Engine.Engine.Current.InputState);
+        using var recording = new PlayRecording(window, session.DataDir);
         while (!window.ShouldClose)
         {
             window.Frame();
-            if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F6)) SaveRecording(recorder, session.DataDir);
+            recording.AfterFrame();
         }
         WindowPlacement.Save(session.DataDir);
         return 0;
+    }
+}
+
+/// <summary>
+/// Every attempt played in the window is recorded as it runs; F6 keeps the last one in the data folder's recordings.
+/// </summary>
+public sealed class PlayRecording : IDisposable
+{
+    readonly GameWindow window;
+    readonly string dataDir;
+    readonly AttemptRecorder recorder = new(() => Engine.Random.Range(1, int.MaxValue));
+
+    public PlayRecording(GameWindow window, string dataDir)
+    {
+        this.window = window;
+        this.dataDir = dataDir;
+        window.BeforeTick = dt => recorder.Frame(dt, Engine.Engine.Current.InputState);
+    }
+
+    /// <summary>The file the last F6 wrote, or null.</summary>
+    public string? LastSaved { get; private set; }
+
+    /// <summary>After each frame of the window: saves the last attempt when the frame took an F6.</summary>
+    public void AfterFrame()
+    {
+        if (window.Pressed(Raylib_cs.KeyboardKey.F6) && PlayCommand.SaveRecording(recorder, dataDir) is { } path) LastSaved = path;
+    }
+
+    public void Dispose()
+    {
+        window.BeforeTick = null;
+        recorder.Dispose();
     }
 }

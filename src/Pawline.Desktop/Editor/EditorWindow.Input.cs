@@ -8,9 +8,12 @@ namespace Pawline.Desktop.Editor;
 
 public sealed partial class EditorWindow
 {
-    enum DragKind { None, Move, Resize, Radius, Rotate, Pan }
+    enum DragKind { None, Move, Resize, Radius, Rotate, Corner, Pan }
 
-    const float HandlePixels = 9f;
+    const float HandlePixels = 9f, CornerPixels = 6f;
+    /// <summary>Two presses this close in time and place make a double-click.</summary>
+    const double DoubleClickSeconds = 0.4;
+    const float DoubleClickPixels = 6f;
     /// <summary>The palette type a click in the level places, or null.</summary>
     string? armed;
     DragKind drag;
@@ -22,6 +25,21 @@ public sealed partial class EditorWindow
     double penStart = -1;
 
     public string? Armed => armed;
+
+    // The selected corner of the selection's outline: kept with the object it belongs to, so another selection drops it.
+    int corner = -1, cornerObject = -1, dragCorner = -1;
+    double clock, lastPressTime = double.NegativeInfinity;
+    Vector2 lastPressWhere;
+
+    /// <summary>The selected corner of the selected polygon, or −1.</summary>
+    public int SelectedCorner =>
+        corner >= 0 && cornerObject == Model.Selected && Model.SelectedOutline is { } o && corner < o.Count ? corner : -1;
+
+    void SelectCorner(int index)
+    {
+        corner = index;
+        cornerObject = Model.Selected;
+    }
 
     void LevelInput(EditorInput input)
     {
@@ -42,6 +60,9 @@ public sealed partial class EditorWindow
         if (input.LeftPressed && over)
         {
             CommitField();
+            bool doubleClick = clock - lastPressTime <= DoubleClickSeconds && Vector2.Distance(input.Mouse, lastPressWhere) <= DoubleClickPixels;
+            lastPressTime = doubleClick ? double.NegativeInfinity : clock;
+            lastPressWhere = input.Mouse;
             if (armed is not null)
             {
                 int at = Model.Place(armed, world);
@@ -50,13 +71,24 @@ public sealed partial class EditorWindow
                 StartMove(at, world);
                 return;
             }
-            if (HandleAt(input.Mouse) is { } handle)
+            if (HandleAt(input.Mouse) is var (handle, index))
             {
                 drag = handle;
+                if (handle == DragKind.Corner)
+                {
+                    SelectCorner(index);
+                    dragCorner = index;
+                    grab = world - Model.SelectedOutline!.World(index);
+                    Model.BeginGesture("move corner");
+                    return;
+                }
                 Model.BeginGesture(handle.ToString().ToLowerInvariant());
                 return;
             }
-            int picked = built?.Pick(world) ?? -1;
+            if (doubleClick && InsertCorner(input.Mouse)) return;
+            // An edge of the selected polygon belongs to it, even where it runs along the picture's bounds.
+            int picked = OnSelectedEdge(input.Mouse) ? Model.Selected : built?.Pick(world) ?? -1;
+            corner = -1;
             Model.Selected = picked;
             if (picked >= 0) StartMove(picked, world);
             return;
@@ -82,6 +114,10 @@ public sealed partial class EditorWindow
         {
             case DragKind.Move:
                 Model.MoveTo(Model.Selected, world - grab);
+                break;
+            case DragKind.Corner:
+                // A shape the loader refuses leaves the corner where it last stood.
+                if (Model.MovePoint(dragCorner, world - grab) is { } refused) status = "refused: " + refused;
                 break;
             case DragKind.Resize:
             {
@@ -115,25 +151,38 @@ public sealed partial class EditorWindow
 
     bool paletteDrag;
 
-    /// <summary>The handles of the selected object, in window pixels: resize (box corner or radius) and rotate.</summary>
-    List<(DragKind kind, Vector2 at)> Handles()
+    /// <summary>
+    /// The handles of the selected object, in window pixels: resize (box corner or radius), rotate, and one on every
+    /// corner of an outline (with its index).
+    /// </summary>
+    List<(DragKind kind, Vector2 at, int index)> Handles()
     {
-        var list = new List<(DragKind, Vector2)>();
+        var list = new List<(DragKind, Vector2, int)>();
         if (Model.SelectedObject is not { } o || LevelEditor.PositionOf(o) is not { } pos) return list;
         var schema = ObjectSchema.Of(LevelEditor.TypeOf(o));
         float rot = Number(o, "rotation") ?? 0f;
         float reach = 1f;
         if (schema.Has("width") && schema.Has("height") && Number(o, "width") is { } w && Number(o, "height") is { } h)
         {
-            list.Add((DragKind.Resize, Viewport.ToWindow(pos + Rotate(new Vector2(w / 2, h / 2), rot))));
+            list.Add((DragKind.Resize, Viewport.ToWindow(pos + Rotate(new Vector2(w / 2, h / 2), rot)), 0));
             reach = h / 2;
         }
         else if (schema.Has("radius") && Number(o, "radius") is { } r)
         {
-            list.Add((DragKind.Radius, Viewport.ToWindow(pos + new Vector2(r, 0))));
+            list.Add((DragKind.Radius, Viewport.ToWindow(pos + new Vector2(r, 0)), 0));
             reach = r;
         }
-        if (schema.Has("rotation")) list.Add((DragKind.Rotate, Viewport.ToWindow(pos + Rotate(new Vector2(0, reach + 0.8f), rot))));
+        if (Model.SelectedOutline is { } outline)
+        {
+            // Corners come first, so one under another handle can still be taken; the round handle stands beyond them all.
+            reach = 0f;
+            for (int i = 0; i < outline.Count; i++)
+            {
+                list.Insert(i, (DragKind.Corner, Viewport.ToWindow(outline.World(i)), i));
+                reach = MathF.Max(reach, outline.Local[i].Length());
+            }
+        }
+        if (schema.Has("rotation")) list.Add((DragKind.Rotate, Viewport.ToWindow(pos + Rotate(new Vector2(0, reach + 0.8f), rot)), 0));
         return list;
     }
 
@@ -141,11 +190,43 @@ public sealed partial class EditorWindow
     public Vector2? HandlePosition(string name) =>
         Handles().Where(h => h.kind.ToString().Equals(name, StringComparison.OrdinalIgnoreCase)).Select(h => (Vector2?)h.at).FirstOrDefault();
 
-    DragKind? HandleAt(Vector2 mouse)
+    /// <summary>Where corner <paramref name="index"/> of the selected polygon's outline is in the window, or null.</summary>
+    public Vector2? CornerPosition(int index) =>
+        Handles().Where(h => h.kind == DragKind.Corner && h.index == index).Select(h => (Vector2?)h.at).FirstOrDefault();
+
+    (DragKind kind, int index)? HandleAt(Vector2 mouse)
     {
-        foreach (var (kind, at) in Handles())
-            if (Vector2.Distance(mouse, at) <= HandlePixels) return kind;
+        foreach (var (kind, at, index) in Handles())
+            if (Vector2.Distance(mouse, at) <= (kind == DragKind.Corner ? CornerPixels + 2 : HandlePixels)) return (kind, index);
         return null;
+    }
+
+    bool OnSelectedEdge(Vector2 mouse) =>
+        Model.SelectedOutline is { } outline && outline.NearestEdge(Viewport.ToWorld(mouse)).distance * Viewport.PixelsPerUnit <= HandlePixels;
+
+    /// <summary>A new corner where the mouse is on an edge of the selected polygon (one undo step); false when no edge is under it.</summary>
+    bool InsertCorner(Vector2 mouse)
+    {
+        if (!OnSelectedEdge(mouse)) return false;
+        var outline = Model.SelectedOutline!;
+        var (edge, _, at) = outline.NearestEdge(Viewport.ToWorld(mouse));
+        var (added, problem) = Model.InsertPoint(edge, at);
+        if (problem is not null) status = "refused: " + problem;
+        else { SelectCorner(added); status = $"corner {added + 1} added"; }
+        return true;
+    }
+
+    /// <summary>Delete on a selected corner removes the corner, not the object; the loader refuses too few.</summary>
+    void DeleteSelection()
+    {
+        if (SelectedCorner is var c and >= 0)
+        {
+            if (Model.RemovePoint(c) is { } problem) { status = "refused: " + problem; return; }
+            SelectCorner(Math.Min(c, Model.SelectedOutline!.Count - 1));
+            status = "corner removed";
+            return;
+        }
+        Model.Delete();
     }
 
     static float? Number(JsonObject o, string field) => LevelDocument.Number(o[field], out float v) ? v : null;

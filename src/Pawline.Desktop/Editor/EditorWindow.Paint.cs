@@ -127,9 +127,20 @@ public sealed partial class EditorWindow
             var b = Viewport.ToWindow(new Vector2(max.X, min.Y));
             DrawRectangleLinesEx(new Rectangle(a - new Vector2(3), b - a + new Vector2(6)), 2f, Selection);
         }
-        foreach (var (kind, at) in Handles())
+        if (Model.SelectedOutline is { } outline)
+            for (int i = 0; i < outline.Count; i++)
+                DrawLineEx(Viewport.ToWindow(outline.World(i)), Viewport.ToWindow(outline.World((i + 1) % outline.Count)), 1.5f, new RColor(255, 196, 64, 150));
+        int chosen = SelectedCorner;
+        foreach (var (kind, at, index) in Handles())
         {
-            if (kind == DragKind.Rotate) DrawCircleV(at, HandlePixels - 2, Selection);
+            if (kind == DragKind.Corner)
+            {
+                // A corner: a small ring, filled when it is the selected one (Delete removes it).
+                DrawCircleV(at, CornerPixels, new RColor(30, 30, 36, 230));
+                DrawCircleV(at, CornerPixels - 1.5f, index == chosen ? Selection : new RColor(245, 245, 250, 255));
+                if (index != chosen) DrawCircleV(at, CornerPixels - 3.5f, new RColor(30, 30, 36, 230));
+            }
+            else if (kind == DragKind.Rotate) DrawCircleV(at, HandlePixels - 2, Selection);
             else DrawRectangleV(at - new Vector2(HandlePixels - 3), new Vector2(2 * (HandlePixels - 3)), Selection);
         }
     }
@@ -384,6 +395,7 @@ public sealed partial class EditorWindow
         "click: select    drag: move    square handle: resize    round handle: rotate",
         "arrow keys: fine move (Shift: bigger steps)    G: grid snapping on/off",
         "Ctrl+D: duplicate    Delete: delete    Tab: next object    Escape: deselect",
+        "polygon corners: drag a dot to move it    double-click an edge (or I over it): add one    Delete: remove the selected one",
         "Ctrl+Z: undo    Ctrl+Y or Ctrl+Shift+Z: redo    Ctrl+S: save    Ctrl+N: new level (next free number)",
         "side panel: click a field to type a value, Enter keeps it, Escape drops it",
         "H: draw the hint with the mouse (as in play)    Ctrl+H: hint from levels solve    P: the pen draws it",

@@ -81,6 +81,7 @@ public sealed partial class EditorWindow : IDisposable
     public void Frame(float dt)
     {
         var input = Script?.Next() ?? EditorInput.FromWindow();
+        clock += dt;
         Layout();
         if (play is not null) { PlayFrame(input, dt); return; }
         if (question) AnswerQuestion(input);
@@ -196,14 +197,19 @@ public sealed partial class EditorWindow : IDisposable
                 case { Key: KeyboardKey.N, Ctrl: true }: NewLevel(); break;
                 case { Key: KeyboardKey.D, Ctrl: true }: Model.Duplicate(); break;
                 case { Key: KeyboardKey.Delete }:
-                case { Key: KeyboardKey.Backspace }: Model.Delete(); break;
+                case { Key: KeyboardKey.Backspace }: DeleteSelection(); break;
+                case { Key: KeyboardKey.I }:
+                case { Key: KeyboardKey.Insert }: if (!InsertCorner(input.Mouse)) status = "I adds a corner where the mouse is on an edge of the selected polygon"; break;
                 case { Key: KeyboardKey.Left }: Model.Nudge(new Vector2(-Step(k), 0)); break;
                 case { Key: KeyboardKey.Right }: Model.Nudge(new Vector2(Step(k), 0)); break;
                 case { Key: KeyboardKey.Up }: Model.Nudge(new Vector2(0, Step(k))); break;
                 case { Key: KeyboardKey.Down }: Model.Nudge(new Vector2(0, -Step(k))); break;
                 case { Key: KeyboardKey.G }: Model.Snap = !Model.Snap; status = Model.Snap ? "grid snapping on" : "grid snapping off"; break;
                 case { Key: KeyboardKey.Tab }: SelectNext(k.Shift ? -1 : 1); break;
-                case { Key: KeyboardKey.Escape }: armed = null; Model.Selected = -1; break;
+                case { Key: KeyboardKey.Escape }:
+                    if (SelectedCorner >= 0) corner = -1;
+                    else { armed = null; Model.Selected = -1; }
+                    break;
                 case { Key: KeyboardKey.F1 }: help = !help; break;
                 case { Key: KeyboardKey.F5 }: StartPlay(captureHint: false); break;
                 case { Key: KeyboardKey.H, Ctrl: false }: StartPlay(captureHint: true); break;
@@ -221,6 +227,7 @@ public sealed partial class EditorWindow : IDisposable
     {
         int n = Model.Document.Objects.Count;
         if (n == 0) return;
+        corner = -1;
         Model.Selected = ((Model.Selected < 0 ? (direction > 0 ? -1 : 0) : Model.Selected) + direction + n) % n;
     }
 

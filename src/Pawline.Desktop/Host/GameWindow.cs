@@ -20,6 +20,7 @@ public sealed class GameWindow : IDisposable
     static bool open;
     bool minimised, pointerDown, uncapped;
     readonly HashSet<KeyCode> heldKeys = new();
+    readonly HashSet<KeyboardKey> otherKeys = new();
     readonly LostPresses lostPresses = new();
     int appliedFrameRate = -1;
 
@@ -185,9 +186,10 @@ public sealed class GameWindow : IDisposable
     {
         var input = Engine.Engine.Current.InputState;
         bool f11 = false;
+        otherKeys.Clear();
         for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
         {
-            if (KeyMap.ToGame((KeyboardKey)key) is not { } game) continue;
+            if (KeyMap.ToGame((KeyboardKey)key) is not { } game) { otherKeys.Add((KeyboardKey)key); continue; }
             input.KeyDown(game);
             heldKeys.Add(game);
             f11 |= game == KeyCode.F11;
@@ -200,6 +202,12 @@ public sealed class GameWindow : IDisposable
             }
         return f11;
     }
+
+    /// <summary>
+    /// Whether this frame took a press of a window key the game does not read (F6, say). From the same key queue as the
+    /// game's keys, so a quick tap counts too; the polled key state never shows one.
+    /// </summary>
+    public bool Pressed(KeyboardKey key) => otherKeys.Contains(key);
 
     /// <summary>Saves what the last frame showed of the game view (letterbox bars cut off) as PNG.</summary>
     public void SaveScreenshot(string path)

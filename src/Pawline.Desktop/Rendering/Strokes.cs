@@ -185,36 +185,89 @@ public static class Strokes
         Paint.Quad(a + n * (wa / 2), b + n * (wb / 2), b - n * (wb / 2), a - n * (wa / 2), ca, cb, cb, ca);
     }
 
-    /// <summary>Warning stripes along the path: alternating bands of two colours, each band two widths long.</summary>
+    /// <summary>
+    /// Warning stripes along the path: alternating bands of two colours, each band two widths long, counted from the
+    /// first point. Only what lies inside the target being drawn (the window, or the render texture in use) is cut into
+    /// bands, so a path reaching far out of view costs what is seen, and the bands stay put on the line as the view pans.
+    /// </summary>
     public static void Dashed(ReadOnlySpan<Vector2> pts, float width, RColor a, RColor b)
     {
-        if (pts.Length < 2) { if (pts.Length == 1) Paint.Dot(pts[0], width / 2, a); return; }
-        // Lengths are summed in double: in float a long path stops growing by a band and the stripes never end.
-        float band = MathF.Max(2f, width * 2f);
+        var painter = new DashPainter(width, a, b);
+        var target = new Vector2(Math.Max(GetScreenWidth(), Raylib_cs.Rlgl.GetFramebufferWidth()), Math.Max(GetScreenHeight(), Raylib_cs.Rlgl.GetFramebufferHeight()));
+        Dashes(pts, width, Vector2.Zero, target, ref painter);
+    }
+
+    /// <summary>Takes the bands and joint dots of a dashed path (the second colour when <c>second</c>).</summary>
+    internal interface IDashSink
+    {
+        void Band(Vector2 from, Vector2 to, bool second);
+        void Dot(Vector2 at, bool second);
+    }
+
+    struct DashPainter(float width, RColor a, RColor b) : IDashSink
+    {
+        public readonly void Band(Vector2 from, Vector2 to, bool second) => Segment(from, to, width, width, second ? b : a, second ? b : a);
+        public readonly void Dot(Vector2 at, bool second) => Paint.Dot(at, width / 2, second ? b : a);
+    }
+
+    /// <summary>
+    /// The bands of <see cref="Dashed"/> that show in the box from <paramref name="min"/> to <paramref name="max"/>
+    /// (grown by the width, so an edge just outside still shows its side). Each segment is clipped to the box first;
+    /// the distance before the visible part still counts, so every band stays where the whole path puts it.
+    /// </summary>
+    internal static void Dashes<T>(ReadOnlySpan<Vector2> pts, float width, Vector2 min, Vector2 max, ref T sink) where T : struct, IDashSink
+    {
+        if (pts.Length < 2) { if (pts.Length == 1) sink.Dot(pts[0], false); return; }
+        // Distances are kept in double: in float a long path stops growing by a band and the stripes never end.
+        double band = MathF.Max(2f, width * 2f);
+        if (!double.IsFinite(band)) return;
+        double grow = width + 2 * Feather;
+        double x0 = min.X - grow, y0 = min.Y - grow, x1 = max.X + grow, y1 = max.Y + grow;
+        bool Inside(Vector2 p) => p.X >= x0 && p.X <= x1 && p.Y >= y0 && p.Y <= y1;
         double along = 0;
-        Paint.Dot(pts[0], width / 2, a);
+        if (Inside(pts[0])) sink.Dot(pts[0], false);
         for (int i = 0; i + 1 < pts.Length; i++)
         {
-            var p = pts[i];
-            var q = pts[i + 1];
-            double len = Vector2.Distance(p, q);
-            if (!double.IsFinite(len) || !float.IsFinite(band)) continue;
-            double done = 0;
-            while (done < len - 1e-3)
+            double px = pts[i].X, py = pts[i].Y, dx = pts[i + 1].X - px, dy = pts[i + 1].Y - py;
+            double len = Math.Sqrt(dx * dx + dy * dy);
+            if (!double.IsFinite(len)) continue;
+            if (len > 0 && Clip(px, py, dx, dy, x0, y0, x1, y1, out double t0, out double t1))
             {
-                long k = (long)(along / band);
-                // At least a thousandth of a band: rounding at a band's end must not leave a step of nothing.
-                double step = Math.Min(Math.Max((k + 1) * (double)band - along, band * 1e-3), len - done);
-                var from = Vector2.Lerp(p, q, (float)(done / len));
-                var to = Vector2.Lerp(p, q, (float)((done + step) / len));
-                var c = k % 2 == 0 ? a : b;
-                Segment(from, to, width, width, c, c);
-                done += step;
-                along += step;
+                double done = t0 * len, end = t1 * len, at = along + done;
+                while (done < end - 1e-3)
+                {
+                    double k = Math.Floor(at / band);
+                    // At least a thousandth of a band: rounding at a band's end must not leave a step of nothing.
+                    double step = Math.Min(Math.Max((k + 1) * band - at, band * 1e-3), end - done);
+                    var from = new Vector2((float)(px + dx * (done / len)), (float)(py + dy * (done / len)));
+                    var to = new Vector2((float)(px + dx * ((done + step) / len)), (float)(py + dy * ((done + step) / len)));
+                    sink.Band(from, to, k % 2 != 0);
+                    done += step;
+                    at += step;
+                }
             }
-            if (i + 1 < pts.Length - 1) Paint.Dot(q, width / 2, ((long)(along / band)) % 2 == 0 ? a : b);
+            along += len;
+            if (i + 1 < pts.Length - 1 && Inside(pts[i + 1])) sink.Dot(pts[i + 1], Math.Floor(along / band) % 2 != 0);
         }
-        Paint.Dot(pts[^1], width / 2, ((long)(Math.Max(0, along - 1e-3) / band)) % 2 == 0 ? a : b);
+        if (Inside(pts[^1])) sink.Dot(pts[^1], Math.Floor(Math.Max(0, along - 1e-3) / band) % 2 != 0);
+    }
+
+    /// <summary>The part of the segment p + t·d, t in 0..1, inside the box (Liang–Barsky); false when none is.</summary>
+    static bool Clip(double px, double py, double dx, double dy, double x0, double y0, double x1, double y1, out double t0, out double t1)
+    {
+        t0 = 0;
+        t1 = 1;
+        return Edge(-dx, px - x0, ref t0, ref t1) && Edge(dx, x1 - px, ref t0, ref t1)
+            && Edge(-dy, py - y0, ref t0, ref t1) && Edge(dy, y1 - py, ref t0, ref t1) && t0 < t1;
+    }
+
+    static bool Edge(double p, double q, ref double t0, ref double t1)
+    {
+        if (p == 0) return q >= 0;
+        double r = q / p;
+        if (p < 0) { if (r > t1) return false; if (r > t0) t0 = r; }
+        else { if (r < t0) return false; if (r < t1) t1 = r; }
+        return true;
     }
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -10,7 +10,7 @@ namespace Pawline.Desktop.Smoke;
 
 /// <summary>
 /// The level editor in the real window: an empty level, two objects placed from the palette with the box selected
-/// and its fields in the panel, then a shipped level proved in the background until the proof panel has its result.
+/// and its fields in the panel, a polygon with its corner handles, then a shipped level proved in the background until the proof panel has its result.
 /// </summary>
 public static class EditorSmoke
 {
@@ -39,6 +39,13 @@ public static class EditorSmoke
             if (!editor.Status.Contains("must be greater than 0", StringComparison.Ordinal)) Debug.LogError("smoke: a bad width was not refused: " + editor.Status);
             driver.Frame(2);
             shots.Add(driver.Screenshot("editor-selection"));
+            // A polygon with its corner handles, one corner dragged and selected.
+            driver.Click("palette:polygon");
+            driver.ClickWorld(new Vector2(1.5f, 2f));
+            if (editor.CornerPosition(0) is { } corner) driver.Drag(corner, editor.Viewport.ToWindow(new Vector2(2.5f, 4f)));
+            else Debug.LogError("smoke: the polygon shows no corner handles");
+            driver.Frame(2);
+            shots.Add(driver.Screenshot("editor-polygon"));
         }
 
         var shipped = Path.Combine(ContentLocator.Find() ?? "content", "levels", "Level1.json");

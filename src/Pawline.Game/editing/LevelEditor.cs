@@ -175,15 +175,53 @@ public sealed class LevelEditor
     public string? SetField(string field, string text)
     {
         if (SelectedObject is not { } o) return "nothing is selected";
-        var spec = ObjectSchema.Of(TypeOf(o)).Field(field);
+        return SetValue(o, field, ValueOf(text, ObjectSchema.Of(TypeOf(o)).Field(field)), "set " + field);
+    }
+
+    /// <summary>Sets (or with null removes) a field of the selected object <paramref name="o"/> if the loader reads the result; otherwise its message.</summary>
+    string? SetValue(JsonObject o, string field, JsonNode? value, string label)
+    {
         var trial = (JsonObject)o.DeepClone();
-        var value = ValueOf(text, spec);
         if (value is null) trial.Remove(field);
         else trial[field] = value;
         if (ObjectCheck.Problem(trial, Path, Selected) is { } problem) return problem;
         int at = Selected;
-        Change("set " + field, d => d.Objects[at] = trial);
+        Change(label, d => d.Objects[at] = trial);
         return null;
+    }
+
+    /// <summary>The selected object's outline (a polygon's corners), or null.</summary>
+    public Outline? SelectedOutline => SelectedObject is { } o ? Outline.Of(o) : null;
+
+    /// <summary>Puts a corner of the selection's outline at a world point (snapped when the grid is on); the loader's message when it refuses the shape.</summary>
+    public string? MovePoint(int corner, Vector2 world)
+    {
+        if (SelectedOutline is not { } outline || corner < 0 || corner >= outline.Count) return "no such corner";
+        var pts = outline.Local.ToList();
+        pts[corner] = outline.ToLocal(new Vector2(SnapValue(world.X), SnapValue(world.Y)));
+        return SetValue(SelectedObject!, outline.Field, LevelDocument.PointArray(pts), "move corner");
+    }
+
+    /// <summary>
+    /// A new corner after corner <paramref name="edge"/>, at a world point (on that edge, so the outline keeps its
+    /// shape until the corner is dragged; not snapped). Returns the new corner's index, or −1 and the loader's message.
+    /// </summary>
+    public (int corner, string? problem) InsertPoint(int edge, Vector2 world)
+    {
+        if (SelectedOutline is not { } outline || edge < 0 || edge >= outline.Count) return (-1, "no such edge");
+        var pts = outline.Local.ToList();
+        pts.Insert(edge + 1, outline.ToLocal(world));
+        var problem = SetValue(SelectedObject!, outline.Field, LevelDocument.PointArray(pts), "insert corner");
+        return problem is null ? (edge + 1, null) : (-1, problem);
+    }
+
+    /// <summary>Removes a corner of the selection's outline; below the type's fewest corners the loader's message, and nothing changes.</summary>
+    public string? RemovePoint(int corner)
+    {
+        if (SelectedOutline is not { } outline || corner < 0 || corner >= outline.Count) return "no such corner";
+        var pts = outline.Local.ToList();
+        pts.RemoveAt(corner);
+        return SetValue(SelectedObject!, outline.Field, LevelDocument.PointArray(pts), "remove corner");
     }
 
     public void SetTitle(string title) => Change("title", d => d.Title = title.Trim());

@@ -85,6 +85,68 @@ public sealed class EditorWindowTests : IClassFixture<EditorWindowFixture>
     }
 
     [WindowFact]
+    public void Polygon_corners_drag_insert_and_remove_through_the_loader()
+    {
+        var (editor, driver) = fx.Open(LevelEditor.Open(Path.Combine(fx.Levels("corners"), "Level1.json")));
+        using var _ = editor;
+        driver.Click("palette:polygon");
+        driver.ClickWorld(new Vector2(0, 0));
+        Assert.Equal("polygon", LevelEditor.TypeOf(editor.Model.SelectedObject!));
+        List<Vector2> Corners() => LevelDocument.PointList(editor.Model.SelectedObject!["points"]);
+        var start = Corners();
+        Assert.Equal(3, start.Count);
+        string? Near(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-3f ? null : $"{a} against {b}";
+
+        // A corner follows the mouse to the grid, the whole drag one undo step.
+        driver.Drag(editor.CornerPosition(0)!.Value, editor.Viewport.ToWindow(new Vector2(0.6f, 2.1f)));
+        Assert.Null(Near(Corners()[0], new Vector2(0.5f, 2f)));
+        Assert.Equal(start.Skip(1), Corners().Skip(1));
+        Assert.Equal(0, editor.SelectedCorner);
+        Assert.Equal("move corner", editor.Model.History.UndoLabel);
+        driver.Key(KeyboardKey.Z, ctrl: true);
+        Assert.Equal(start, Corners());
+        driver.Key(KeyboardKey.Y, ctrl: true);
+        Assert.Null(Near(Corners()[0], new Vector2(0.5f, 2f)));
+
+        // A double-click on an edge adds a corner where it was clicked (the bottom edge: on the picture's bounds); so
+        // does I over an edge.
+        var mid = (Corners()[1] + Corners()[2]) / 2;
+        driver.ClickWorld(mid);
+        driver.ClickWorld(mid);
+        Assert.Equal(4, Corners().Count);
+        Assert.Null(Near(Corners()[2], mid));
+        Assert.Equal(2, editor.SelectedCorner);
+        var mid2 = (Corners()[0] + Corners()[1]) / 2;
+        driver.Move(editor.Viewport.ToWindow(mid2));
+        driver.Key(KeyboardKey.I);
+        Assert.Equal(5, Corners().Count);
+        Assert.Null(Near(Corners()[1], mid2));
+        driver.Key(KeyboardKey.Z, ctrl: true);
+        Assert.Equal(4, Corners().Count);
+
+        // A drag that would make the outline cross itself stops where the shape was still good, with the loader's word.
+        var good = Corners();
+        driver.Drag(editor.CornerPosition(1)!.Value, editor.Viewport.ToWindow(new Vector2(0f, -3f)), steps: 1);
+        Assert.Contains("objects[0].points: the outline crosses itself or has no area", editor.Status);
+        Assert.Equal(good, Corners());
+
+        // Delete takes the selected corner, not the polygon, down to the loader's fewest.
+        driver.Click(editor.CornerPosition(1)!.Value);
+        driver.Key(KeyboardKey.Delete);
+        Assert.Equal(3, Corners().Count);
+        driver.Key(KeyboardKey.Backspace);
+        Assert.Equal(3, Corners().Count);
+        Assert.Contains("Level1.json: objects[0].points: needs at least 3 points (got 2)", editor.Status);
+        Assert.Single(editor.Model.Document.Objects);
+        driver.Screenshot("editor-polygon-corners");
+
+        driver.Key(KeyboardKey.S, ctrl: true);
+        var saved = LevelDocument.Load(editor.Model.Path);
+        Assert.True(saved.SameAs(editor.Model.Document));
+        Assert.Equal(Corners(), LevelDocument.PointList(saved.Objects[0]["points"]));
+    }
+
+    [WindowFact]
     public void A_bad_field_value_is_refused_with_the_loaders_message()
     {
         var (editor, driver) = fx.Open(LevelEditor.Open(Path.Combine(fx.Levels("field"), "Level1.json")));

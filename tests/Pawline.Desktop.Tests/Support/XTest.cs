@@ -9,7 +9,7 @@ namespace Pawline.Desktop.Tests.Support;
 public sealed class XTest : IDisposable
 {
     const string X11 = "libX11.so.6", Xtst = "libXtst.so.6";
-    public const uint KeyEscape = 0xff1b;
+    public const uint KeyEscape = 0xff1b, KeyF6 = 0xffc3;
 
     readonly IntPtr display;
 

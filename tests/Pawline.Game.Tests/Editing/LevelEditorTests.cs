@@ -130,6 +130,32 @@ public class LevelEditorTests : IDisposable
     }
 
     [Fact]
+    public void Corners_of_a_turned_polygon_are_moved_in_the_world_and_written_in_its_own_frame()
+    {
+        var e = Fresh();
+        e.Place("polygon", new Vector2(2, 1));
+        Assert.Null(e.SetField("rotation", "90"));
+        Assert.Null(e.SetField("points", "0,0; 2,0; 0,1"));
+        var outline = e.SelectedOutline!;
+        Assert.True(Vector2.Distance(outline.World(1), new Vector2(2, 3)) < 1e-4f, $"{outline.World(1)}"); // (2, 0) turned a quarter
+        // The corner lands on the world grid; the file keeps it relative to x, y, unturned.
+        Assert.Null(e.MovePoint(1, new Vector2(2.1f, 4.05f)));
+        Assert.True(Vector2.Distance(LevelDocument.PointList(e.SelectedObject!["points"])[1], new Vector2(3, 0)) < 1e-4f);
+        Assert.Equal("move corner", e.History.UndoLabel);
+        // A corner on the edge keeps the shape; the other corners keep their order.
+        var (added, problem) = e.InsertPoint(2, e.SelectedOutline!.ToWorld(new Vector2(0, 0.5f)));
+        Assert.Equal((3, (string?)null), (added, problem));
+        Assert.Equal(4, e.SelectedOutline!.Count);
+        Assert.Null(e.RemovePoint(0));
+        Assert.EndsWith("Level1.json: objects[0].points: needs at least 3 points (got 2)", e.RemovePoint(0));
+        Assert.Equal(3, e.SelectedOutline!.Count);
+        // Objects with no outline have no corners to move.
+        e.Place("box", Vector2.Zero);
+        Assert.Null(e.SelectedOutline);
+        Assert.NotNull(e.MovePoint(0, Vector2.Zero));
+    }
+
+    [Fact]
     public void The_next_free_number_fills_the_first_gap()
     {
         Assert.Equal(1, LevelEditor.NextFreeNumber(temp.Dir));
