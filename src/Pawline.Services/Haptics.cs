@@ -9,7 +9,10 @@ public enum HapticPattern { Light, Warning, Heavy }
 /// </summary>
 public static class Haptics
 {
-    static readonly List<HapticPattern> played = new();
+    sealed class State { public readonly List<HapticPattern> played = new(); }
+
+    // What the current engine's run asked for.
+    static List<HapticPattern> played => Engine.Engine.Current.State<State>().played;
 
     public static IReadOnlyList<HapticPattern> Played => played;
 

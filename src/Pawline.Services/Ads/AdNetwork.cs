@@ -6,7 +6,10 @@ namespace Pawline.Services.Ads;
 /// </summary>
 public static class AdNetwork
 {
-    static AdNetworkSimulator? simulator;
+    sealed class State { public AdNetworkSimulator? simulator; }
+
+    // The current engine's network: a boot starts with none configured.
+    static AdNetworkSimulator? simulator { get => Engine.Engine.Current.State<State>().simulator; set => Engine.Engine.Current.State<State>().simulator = value; }
 
     public static bool IsConfigured => simulator is not null;
 

@@ -10,71 +10,86 @@ namespace Pawline.Services.RemoteConfig;
 /// </summary>
 public static class RemoteConfigClient
 {
-    static readonly object gate = new();
-    static Dictionary<string, string> values = new(StringComparer.Ordinal);
-    static RemoteConfigSettings settings = new();
-    static string? folder;
-    static int run;
+    /// <summary>One engine's client: a boot starts with no values, no settings and no listeners.</summary>
+    sealed class State
+    {
+        public readonly object gate = new();
+        public Dictionary<string, string> values = new(StringComparer.Ordinal);
+        public RemoteConfigSettings settings = new();
+        public string? folder;
+        public int run;
+        public Action? onConfigUpdated;
+        public bool isInitialized;
+        public Task lastFetch = Task.CompletedTask;
+    }
+
+    static State S => Engine.Engine.Current.State<State>();
 
     /// <summary>Raised on the main thread each time a fetch has updated the values.</summary>
-    public static event Action? OnConfigUpdated;
+    public static event Action? OnConfigUpdated { add => S.onConfigUpdated += value; remove => S.onConfigUpdated -= value; }
 
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized => S.isInitialized;
 
     /// <summary>The fetch started last; done once its answer (or its failure) is in.</summary>
-    public static Task LastFetch { get; private set; } = Task.CompletedTask;
+    public static Task LastFetch => S.lastFetch;
 
     public static void Configure(RemoteConfigSettings s, string? contentFolder)
     {
-        lock (gate)
+        var st = S;
+        lock (st.gate)
         {
-            settings = s;
-            folder = contentFolder;
-            values = new(StringComparer.Ordinal);
-            run++;
-            IsInitialized = false;
+            st.settings = s;
+            st.folder = contentFolder;
+            st.values = new(StringComparer.Ordinal);
+            st.run++;
+            st.isInitialized = false;
         }
-        OnConfigUpdated = null;
+        st.onConfigUpdated = null;
     }
 
     /// <summary>Starts the client and its first fetch.</summary>
     public static void Initialize()
     {
-        IsInitialized = true;
+        S.isInitialized = true;
         Fetch();
     }
 
     /// <summary>Fetches again; the listeners hear of it when the answer arrives.</summary>
     public static void Fetch()
     {
+        // The fetch finishes on a pool thread: it keeps the engine's state and main-thread queue it started with.
+        var st = S;
+        var mainThread = Engine.Engine.Current.MainThread;
         RemoteConfigSettings s;
         string? path;
         int mine;
-        lock (gate) { s = settings; path = folder is null ? null : Path.Combine(folder, s.file); mine = run; }
-        LastFetch = Task.Run(async () =>
+        lock (st.gate) { s = st.settings; path = st.folder is null ? null : Path.Combine(st.folder, s.file); mine = st.run; }
+        st.lastFetch = Task.Run(async () =>
         {
             await Task.Delay(TimeSpan.FromSeconds(s.fetchSeconds)).ConfigureAwait(false);
             var fetched = Read(path);
-            lock (gate)
+            lock (st.gate)
             {
-                if (mine != run || fetched is null) return;
-                values = fetched;
+                if (mine != st.run || fetched is null) return;
+                st.values = fetched;
             }
-            Engine.Engine.Current.MainThread.Post(() => { if (mine == run) OnConfigUpdated?.Invoke(); });
+            mainThread.Post(() => { if (mine == st.run) st.onConfigUpdated?.Invoke(); });
         });
     }
 
     /// <summary>Replaces the values and notifies at the next frame, as a fetch that returned them would.</summary>
     public static void Apply(IReadOnlyDictionary<string, string> v)
     {
+        var st = S;
         int mine;
-        lock (gate) { values = new Dictionary<string, string>(v, StringComparer.Ordinal); mine = run; }
-        Engine.Engine.Current.MainThread.Post(() => { if (mine == run) OnConfigUpdated?.Invoke(); });
+        lock (st.gate) { st.values = new Dictionary<string, string>(v, StringComparer.Ordinal); mine = st.run; }
+        Engine.Engine.Current.MainThread.Post(() => { if (mine == st.run) st.onConfigUpdated?.Invoke(); });
     }
 
     public static string GetValue(string key, string defaultValue)
     {
-        lock (gate) return values.TryGetValue(key, out var v) ? v : defaultValue;
+        var st = S;
+        lock (st.gate) return st.values.TryGetValue(key, out var v) ? v : defaultValue;
     }
 
     /// <summary>The file's values, or null (with a warning naming the file) when there is no usable file.</summary>
