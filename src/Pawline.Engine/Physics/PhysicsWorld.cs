@@ -56,15 +56,22 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal ContactReserve Reserve => reserve;
 
+    static readonly object SolverSwitch = new();
+
     internal void Step(float dt)
     {
         if (disposed) return;
         Flush();
         var g = Gravity;
         for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(g, dt);
-        // The solver's switch is process-wide; each world sets it for its own step.
-        Settings.ContinuousPhysics = ContinuousGate.Needed(bodies, g, dt);
-        world.Step(dt, ref iterations);
+        bool continuous = ContinuousGate.Needed(bodies, g, dt);
+        // The solver's switch is process-wide; each world sets it for its own step, and engines on other threads wait
+        // for the step that set it to finish.
+        lock (SolverSwitch)
+        {
+            Settings.ContinuousPhysics = continuous;
+            world.Step(dt, ref iterations);
+        }
         reserve.AfterStep();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
     }
