@@ -9,15 +9,18 @@ public enum HapticPattern { Light, Warning, Heavy }
 /// </summary>
 public static class Haptics
 {
-    static readonly List<HapticPattern> played = new();
+    sealed class State { public readonly List<HapticPattern> Played = new(); }
 
-    public static IReadOnlyList<HapticPattern> Played => played;
+    // What the current engine's run asked for.
+    static List<HapticPattern> Log => Engine.Engine.Current.State<State>().Played;
+
+    public static IReadOnlyList<HapticPattern> Played => Log;
 
     public static void Play(HapticPattern pattern)
     {
-        played.Add(pattern);
+        Log.Add(pattern);
         Debug.Log("haptics: " + pattern.ToString().ToLowerInvariant());
     }
 
-    public static void Clear() => played.Clear();
+    public static void Clear() => Log.Clear();
 }

@@ -8,7 +8,10 @@ namespace Pawline.Services;
 /// <summary>Sets up the stand-ins of the outside services for one run, from content/settings.json.</summary>
 public static class OutsideServices
 {
-    public static ServiceSettings? Settings { get; private set; }
+    sealed class State { public ServiceSettings? Settings; }
+
+    /// <summary>The settings the current engine's clients were configured with (none after a boot).</summary>
+    public static ServiceSettings? Settings { get => Engine.Engine.Current.State<State>().Settings; private set => Engine.Engine.Current.State<State>().Settings = value; }
 
     /// <summary>
     /// Reads content/settings.json (one clear error naming the file and field if it is bad) and configures every client;

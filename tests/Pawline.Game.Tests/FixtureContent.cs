@@ -13,4 +13,14 @@ static class FixtureContent
     public static string Levels => Path.Combine(Root, "levels");
 
     public const int LevelCount = 3;
+
+    /// <summary>The settings of a run on the fixture content.</summary>
+    public static Pawline.Engine.EngineOptions Options => new() { ContentPath = Root };
+
+    /// <summary>Boots this thread's engine on the fixture content, its level files read from <paramref name="levelsDir"/>.</summary>
+    public static void Boot(string levelsDir)
+    {
+        Pawline.Engine.Engine.Boot(Options);
+        Pawline.Game.LevelFiles.Directory = levelsDir;
+    }
 }

@@ -4,21 +4,19 @@ using Pawline.Services;
 
 namespace Pawline.Game.Tests;
 
-/// <summary>A headless engine with the game's scenes registered and the game's static state cleared.</summary>
+/// <summary>A headless engine on the fixture content with the game's scenes registered.</summary>
 sealed class GameHost : IDisposable
 {
     public GameHost(IPrefsStore? prefs = null)
     {
-        statics = new GameStatics(FixtureContent.Root, FixtureContent.Levels);
-        Host = new HeadlessHost(prefs: prefs);
+        Host = new HeadlessHost(prefs: prefs, options: FixtureContent.Options);
+        LevelFiles.Directory = FixtureContent.Levels;
         // Clips are made once per process; with them ready the audio manager gets them at once.
         SoundBank.MakeAll(SkinCatalog.Count);
         GameSetup.Register();
         // A stand-in level scene, so menu tests do not depend on level content.
         SceneManager.AddScene("Level", () => new GameObject("LevelStub"));
     }
-
-    readonly GameStatics statics;
 
     public HeadlessHost Host { get; }
 
@@ -31,6 +29,5 @@ sealed class GameHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        statics.Dispose();
     }
 }

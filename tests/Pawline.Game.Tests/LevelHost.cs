@@ -10,13 +10,11 @@ public sealed class LevelHost : IDisposable
     /// <param name="levelsDir">Folder of the level files; the fixture levels (see <see cref="FixtureContent"/>) when null.</param>
     public LevelHost(int seed = 1, string? levelsDir = null, params (string key, int value)[] prefs)
     {
-        statics = new GameStatics(FixtureContent.Root, levelsDir ?? FixtureContent.Levels);
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, options: FixtureContent.Options);
+        LevelFiles.Directory = levelsDir ?? FixtureContent.Levels;
         foreach (var (k, v) in prefs) PlayerPrefs.SetInt(k, v);
         GameSetup.Register();
     }
-
-    readonly GameStatics statics;
 
     public HeadlessHost Host { get; }
     public MyGameController Game => MyGameController.instance!;
@@ -37,7 +35,6 @@ public sealed class LevelHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        statics.Dispose();
     }
 }
 

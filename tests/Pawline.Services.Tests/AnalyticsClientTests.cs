@@ -7,6 +7,9 @@ public sealed class AnalyticsClientTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("pawline-analytics-").FullName;
 
+    // The client's state is the engine's: each test starts from a fresh one.
+    public AnalyticsClientTests() => Pawline.Engine.Engine.Boot();
+
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     string[] Lines() => File.ReadAllLines(Path.Combine(dir, "analytics.jsonl"));

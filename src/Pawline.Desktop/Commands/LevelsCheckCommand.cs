@@ -168,7 +168,9 @@ public static partial class LevelsCheckCommand
     /// <summary>The file's format, then the contract on a freshly built copy of its template; and where its dogs are.</summary>
     internal static (List<string>, LevelTemplateFile?, LevelShape?) StaticCheck(string dir, int n)
     {
-        using var host = new HeadlessHost(1);
+        var levelsDir = LevelFiles.Directory;
+        using var host = new HeadlessHost(1, options: EngineOptions.Of(Engine.Engine.Current));
+        LevelFiles.Directory = levelsDir;
         GameSetup.Register();
         LevelTemplateFile file;
         try { file = LevelFiles.Read(Path.Combine(dir, $"Level{n}.json")); }

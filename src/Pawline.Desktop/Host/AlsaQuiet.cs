@@ -9,6 +9,7 @@ namespace Pawline.Desktop.Host;
 /// </summary>
 internal static unsafe class AlsaQuiet
 {
+    // Process-wide: the sound library's error handler is one per process.
     static bool installed;
 
     public static void Install()

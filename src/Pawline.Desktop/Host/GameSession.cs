@@ -13,14 +13,17 @@ public sealed class GameSession : IDisposable
 {
     readonly DataFolderLock folderLock;
 
-    GameSession(string dataDir, DataFolderLock folderLock, IPrefsStore prefs, int seed)
+    GameSession(string dataDir, DataFolderLock folderLock, IPrefsStore prefs, int seed, Engine.Engine engine)
     {
+        GameEngine = engine;
         DataDir = dataDir;
         this.folderLock = folderLock;
         Prefs = prefs;
         Seed = seed;
     }
 
+    /// <summary>The engine the set-up booted; the thread that runs the game makes it its own.</summary>
+    public Engine.Engine GameEngine { get; }
     public string DataDir { get; }
     public IPrefsStore Prefs { get; }
     public int Seed { get; }
@@ -62,7 +65,13 @@ public sealed class GameSession : IDisposable
             catch (Exception e) { RunLog.WriteException(e); }
             throw;
         }
-        try { return (setup.GetAwaiter().GetResult(), result); }
+        try
+        {
+            var session = setup.GetAwaiter().GetResult();
+            // Booted on the set-up thread; the game runs on this one.
+            session.GameEngine.MakeCurrent();
+            return (session, result);
+        }
         catch
         {
             result.Dispose();
@@ -102,12 +111,14 @@ public sealed class GameSession : IDisposable
     {
         public GameSession Finish(TextWriter? console, LogLevel consoleLevel)
         {
-            Engine.Engine.Boot();
+            var engine = Engine.Engine.Boot(new EngineOptions
+            {
+                IsEditor = Common.Dev,
+                PersistentDataPath = DataDir,
+                ContentPath = Content ?? Path.Combine(AppContext.BaseDirectory, ContentLocator.FolderName),
+                LevelsPath = Levels,
+            });
             RunLog.Open(DataDir, console, consoleLevel);
-            Application.isEditor = Common.Dev;
-            Application.persistentDataPath = DataDir;
-            Application.contentPath = Content ?? Path.Combine(AppContext.BaseDirectory, ContentLocator.FolderName);
-            Application.levelsPath = Levels;
             // A bad settings file stops the run here, before the first frame.
             Services.OutsideServices.ConfigureFromContent(Seed);
             Application.targetFrameRate = 60;
@@ -116,7 +127,7 @@ public sealed class GameSession : IDisposable
 
             var prefs = PrefsStoreFactory.Open(DataDir);
             PlayerPrefs.Use(prefs);
-            var session = new GameSession(DataDir, Lock, prefs, Seed);
+            var session = new GameSession(DataDir, Lock, prefs, Seed, engine);
 
             Game.GameSetup.Register();
             session.HasGameScenes = SceneManager.sceneCountInBuildSettings > 0;

@@ -17,6 +17,7 @@ public sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const string Title = "Pawline";
+    // Process-wide: Raylib has one window per process, whichever engine draws into it.
     static bool open;
     bool minimised, pointerDown, uncapped;
     readonly HashSet<KeyCode> heldKeys = new();

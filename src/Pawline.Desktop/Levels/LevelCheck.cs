@@ -6,7 +6,7 @@ using Pawline.Game;
 namespace Pawline.Desktop.Levels;
 
 /// <summary>
-/// Plays stroke jobs in child processes (engine state is process-wide, so threads would share one world). A child is
+/// Plays stroke jobs in child processes (what a run keeps outside its engine, the log and the data folder, is per process). A child is
 /// this program re-run with <see cref="WorkerVariable"/> set: it reads one <see cref="StrokeJob"/> a line on its
 /// input and prints one JSON line per attempt, then an end line per job. The pool hands each free child the next job,
 /// so slow levels do not hold up the rest, and a job finished can add the jobs that follow from it.

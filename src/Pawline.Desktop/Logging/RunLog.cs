@@ -10,6 +10,7 @@ public static class RunLog
 {
     public const string FileName = LogFile.FileName;
     static readonly object gate = new();
+    // Process-wide: one log file (and one console) per process, whichever engine writes to it.
     static LogFile? file;
     static Action<LogLine>? countSink, consoleSink;
 

@@ -50,6 +50,7 @@ public sealed class UiFonts : IDisposable
     }
 
     /// <summary>The fonts of the open window, for art that writes text of its own (advert labels); null before it opens.</summary>
+    // Process-wide, like the window whose GL context holds them.
     public static UiFonts? Current { get; private set; }
 
     static (string? path, FontRaster? raster) Rasterize(bool bold)

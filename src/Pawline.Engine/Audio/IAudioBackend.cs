@@ -36,5 +36,5 @@ public sealed class NullAudioBackend : IAudioBackend
 
 public static class AudioSystem
 {
-    public static IAudioBackend Backend { get; set; } = new NullAudioBackend();
+    public static IAudioBackend Backend { get => Engine.Current.Audio; set => Engine.Current.Audio = value ?? throw new ArgumentNullException(nameof(value)); }
 }

@@ -1,23 +1,25 @@
 namespace Pawline.Engine;
 
-/// <summary>Facts about the running program.</summary>
+/// <summary>Facts about the running program (kept by the current engine: a boot starts from the defaults).</summary>
 public static class Application
 {
+    static AppState S => Engine.Current.App;
+
     /// <summary>True only in the authoring mode (--dev), where tuning files are re-read while the game runs.</summary>
-    public static bool isEditor { get; set; }
-    public static int targetFrameRate { get; set; } = 60;
-    public static string persistentDataPath { get; set; } = System.IO.Path.GetTempPath();
-    public static string contentPath { get; set; } = "content";
+    public static bool isEditor { get => S.isEditor; set => S.isEditor = value; }
+    public static int targetFrameRate { get => S.targetFrameRate; set => S.targetFrameRate = value; }
+    public static string persistentDataPath { get => S.persistentDataPath; set => S.persistentDataPath = value; }
+    public static string contentPath { get => S.contentPath; set => S.contentPath = value; }
     /// <summary>Folder of the level templates: contentPath/levels unless the run names another (--levels-dir).</summary>
-    public static string levelsPath { get; set; } = System.IO.Path.Combine("content", "levels");
+    public static string levelsPath { get => S.levelsPath; set => S.levelsPath = value; }
     public static bool isPlaying => true;
     public static bool isPaused => Engine.Current.IsPaused;
-    public static string version { get; set; } = "1.0";
-    public static string platform { get; set; } = "Desktop";
-    public static event Action? quitting;
-    public static bool quitRequested { get; private set; }
+    public static string version { get => S.version; set => S.version = value; }
+    public static string platform { get => S.platform; set => S.platform = value; }
+    public static event Action? quitting { add => S.quitting += value; remove => S.quitting -= value; }
+    public static bool quitRequested => S.quitRequested;
 
-    public static void Quit() { quitRequested = true; quitting?.Invoke(); }
+    public static void Quit() { var s = S; s.quitRequested = true; s.quitting?.Invoke(); }
 
-    internal static void ResetQuit() => quitRequested = false;
+    internal static void ResetQuit() => S.quitRequested = false;
 }

@@ -21,7 +21,7 @@ public abstract class Component : EngineObject
 
     protected Component() => contactFlags = this is Transform ? ContactListeners.Known : ContactListeners.Flags(GetType());
     /// <summary>Creation order across every engine of the process; ties in drawing order follow it.</summary>
-    public int Serial { get; } = Renderers.NextSerial();
+    public int Serial { get; } = Engine.Current.Renderers.NextSerial();
     GameObject? owner;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("component is not attached");

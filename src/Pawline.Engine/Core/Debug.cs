@@ -4,9 +4,13 @@ public enum LogLevel { Info, Warning, Error }
 
 public readonly record struct LogLine(LogLevel level, string message, string? context);
 
-/// <summary>The platform log: single lines at three levels, to every attached sink.</summary>
+/// <summary>
+/// The platform log: single lines at three levels, to every sink of the process (the run's log file, the console)
+/// and to the sinks of the engine the line was written for (<see cref="Engine.AddLogSink"/>).
+/// </summary>
 public static class Debug
 {
+    // The process's sinks: a process has one log file and one console, whichever engine writes.
     static readonly List<Action<LogLine>> sinks = new();
     static readonly object gate = new();
 
@@ -31,6 +35,9 @@ public static class Debug
         var line = new LogLine(level, text, context is null ? null : context.name);
         Action<LogLine>[] copy;
         lock (gate) copy = sinks.ToArray();
+        foreach (var s in copy) s(line);
+        if (Engine.CurrentOrNull is not { } engine) return;
+        lock (engine.logSinks) copy = engine.logSinks.ToArray();
         foreach (var s in copy) s(line);
     }
 }

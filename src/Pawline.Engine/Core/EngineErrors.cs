@@ -6,7 +6,7 @@ namespace Pawline.Engine;
 /// </summary>
 public static class EngineErrors
 {
-    public static bool Rethrow { get; set; } = true;
+    public static bool Rethrow { get => Engine.Current.App.rethrowErrors; set => Engine.Current.App.rethrowErrors = value; }
 
     /// <summary>Used as an exception filter: logs and returns true to swallow, or false to let it propagate.</summary>
     internal static bool Recover(Exception e, Component c, string where)

@@ -5,10 +5,12 @@ public enum ScreenOrientation { Portrait, LandscapeLeft, LandscapeRight, Portrai
 /// <summary>The game view in pixels (inside the window's letterbox). The host keeps it up to date.</summary>
 public static class Screen
 {
-    public static int width { get; private set; } = 540;
-    public static int height { get; private set; } = 960;
-    public static ScreenOrientation orientation { get; set; } = ScreenOrientation.Portrait;
-    public static bool fullScreen { get; set; }
+    static AppState S => Engine.Current.App;
 
-    public static void SetViewSize(int w, int h) { width = Math.Max(1, w); height = Math.Max(1, h); }
+    public static int width => S.screenWidth;
+    public static int height => S.screenHeight;
+    public static ScreenOrientation orientation { get => S.orientation; set => S.orientation = value; }
+    public static bool fullScreen { get => S.fullScreen; set => S.fullScreen = value; }
+
+    public static void SetViewSize(int w, int h) { var s = S; s.screenWidth = Math.Max(1, w); s.screenHeight = Math.Max(1, h); }
 }

@@ -11,9 +11,9 @@ public sealed class HeadlessHost : IDisposable
 {
     readonly Action<LogLine> sink;
 
-    public HeadlessHost(int seed = 1, IPrefsStore? prefs = null, float frameTime = 1f / 60f, int width = 540, int height = 960)
+    public HeadlessHost(int seed = 1, IPrefsStore? prefs = null, float frameTime = 1f / 60f, int width = 540, int height = 960, EngineOptions? options = null)
     {
-        Engine = Engine.Boot();
+        Engine = Engine.Boot(options);
         FrameTime = frameTime;
         Random.InitState(seed);
         Screen.SetViewSize(width, height);
@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
         PlayerPrefs.Use(Prefs);
         AudioSystem.Backend = Audio;
         sink = line => { lock (Log) Log.Add(line); };
-        Debug.AddSink(sink);
+        Engine.AddLogSink(sink);
         Pointer = new PointerScript(Engine.InputState, () => Frame(), () => FrameTime);
     }
 
@@ -76,5 +76,5 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Pointer on a canvas point (design pixels).</summary>
     public void TapCanvas(Vector2 design) => Pointer.TapCanvas(design);
 
-    public void Dispose() => Debug.RemoveSink(sink);
+    public void Dispose() => Engine.RemoveLogSink(sink);
 }

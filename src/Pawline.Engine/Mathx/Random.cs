@@ -5,6 +5,7 @@ namespace Pawline.Engine;
 /// </summary>
 public static class Random
 {
+    // Per thread, as the engine is: the thread that runs an engine seeds its own source.
     [ThreadStatic] static System.Random? source;
 
     static System.Random Source => source ??= new System.Random(Environment.TickCount);

@@ -11,8 +11,8 @@ namespace Pawline.Engine;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    static int nextId;
-    internal readonly int id = Interlocked.Increment(ref nextId);
+    // Creation order within the collider's engine: contact pairs and queries order by it.
+    internal readonly int id = ++Engine.Current.nextColliderId;
     internal readonly List<Fixture> fixtures = new();
     internal Body? body;
     internal Rigidbody2D? ownerBody;

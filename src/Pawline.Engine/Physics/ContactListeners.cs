@@ -10,6 +10,7 @@ namespace Pawline.Engine;
 internal static class ContactListeners
 {
     public const int Collision = 1, Trigger = 2, Known = 4;
+    // Process-wide, under the lock: a type's overrides are the same for every engine.
     static readonly Dictionary<Type, int> flags = new();
 
     public static int Flags(Type t)

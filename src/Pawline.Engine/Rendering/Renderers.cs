@@ -8,7 +8,7 @@ namespace Pawline.Engine;
 /// </summary>
 public sealed class Renderers
 {
-    static int serials;
+    int serials;
     readonly List<Component> world = new();
     readonly List<Canvas> canvases = new();
 
@@ -16,7 +16,7 @@ public sealed class Renderers
     public IReadOnlyList<Component> World => world;
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    internal static int NextSerial() => Interlocked.Increment(ref serials);
+    internal int NextSerial() => ++serials;
 
     internal void Add(Component c)
     {

@@ -8,12 +8,13 @@ namespace Pawline.Engine;
 /// </summary>
 public static class PlayerPrefs
 {
-    static IPrefsStore store = new MemoryPrefsStore();
+    // The current engine's: a boot starts with an empty memory store.
+    static IPrefsStore store => Engine.Current.Prefs;
 
     public static IPrefsStore Store => store;
 
-    /// <summary>Installs the store the game uses from now on (the host does this at start-up).</summary>
-    public static void Use(IPrefsStore s) => store = s ?? throw new ArgumentNullException(nameof(s));
+    /// <summary>Installs the store the current engine uses from now on (the host does this at start-up).</summary>
+    public static void Use(IPrefsStore s) => Engine.Current.Prefs = s ?? throw new ArgumentNullException(nameof(s));
 
     public static int GetInt(string key, int defaultValue = 0) =>
         store.TryGet(key, out var v) && v.type == PrefType.Int ? (int)v.intValue : defaultValue;

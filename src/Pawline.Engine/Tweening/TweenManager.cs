@@ -7,6 +7,9 @@ public sealed class TweenManager
     readonly List<Tween> adding = new();
     bool ticking;
 
+    /// <summary>The ease of tweens that set none (<see cref="DOTween.defaultEaseType"/>).</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
     public int Count => active.Count + adding.Count;
 
     internal void Add(Tween t)

@@ -6,7 +6,7 @@ namespace Pawline.Game;
 /// </summary>
 public class AdsManager : Component
 {
-    public static AdsManager? Instance;
+    public static AdsManager? Instance { get => Pawline.Engine.Engine.Current.Singletons.Get<AdsManager>(); set => Pawline.Engine.Engine.Current.Singletons.Set(value); }
 
     // Settings of a second mediation service that no operation reads; that service is not used in this build.
     // The key is left empty here: it is a credential, and would belong in the deployment's settings, never in code or logs.

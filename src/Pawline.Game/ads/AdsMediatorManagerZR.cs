@@ -13,7 +13,7 @@ public class AdsMediatorManagerZR : Component
 {
     const string SceneOrState = "medManager";
 
-    public static AdsMediatorManagerZR? instance;
+    public static AdsMediatorManagerZR? instance { get => Pawline.Engine.Engine.Current.Singletons.Get<AdsMediatorManagerZR>(); set => Pawline.Engine.Engine.Current.Singletons.Set(value); }
 
     public bool m_initializeBannerAd;
     public bool m_initializeReactBannerAd;
@@ -32,11 +32,13 @@ public class AdsMediatorManagerZR : Component
     public AdMob_BannerHandler? currentBannerHandler;
     public AdMob_ReactBannerHandler? currentReactBHandler;
     /// <summary>End of the banner window on the unscaled clock.</summary>
-    public static float _lastCallTimestamp;
-    public static float request_time = 120f;
+    public static float _lastCallTimestamp { get => Pawline.Engine.Engine.Current.State<Run>().lastCallTimestamp; set => Pawline.Engine.Engine.Current.State<Run>().lastCallTimestamp = value; }
+    public static float request_time { get => Pawline.Engine.Engine.Current.State<Run>().requestTime; set => Pawline.Engine.Engine.Current.State<Run>().requestTime = value; }
     public bool bannerIntitialized;
     public bool reactBIntitialized;
-    public static int iCounter;
+    public static int iCounter { get => Pawline.Engine.Engine.Current.State<Run>().iCounter; set => Pawline.Engine.Engine.Current.State<Run>().iCounter = value; }
+    // One engine's counters: a boot starts them again.
+    sealed class Run { public float lastCallTimestamp, requestTime = 120f; public int iCounter; }
 
     public override void Awake()
     {

@@ -10,13 +10,15 @@ namespace Pawline.Game;
 /// </summary>
 public class AppOpenAdManager : Component
 {
-    static volatile bool interstitialPresent, showingAd;
+    // Set from the ad network's thread too, which reaches the engine that configured the network.
+    sealed class Run { public volatile bool interstitialPresent, showingAd; }
+    static Run S => Pawline.Engine.Engine.Current.State<Run>();
 
     /// <summary>Raised just before the game shows an interstitial or rewarded advert; the next resume lowers it instead of showing.</summary>
-    public static bool isInterstialAdPresent { get => interstitialPresent; set => interstitialPresent = value; }
+    public static bool isInterstialAdPresent { get => S.interstitialPresent; set => S.interstitialPresent = value; }
 
     /// <summary>True from the advert's presentation until it is dismissed or fails to present.</summary>
-    public static bool isShowingAd { get => showingAd; set => showingAd = value; }
+    public static bool isShowingAd { get => S.showingAd; set => S.showingAd = value; }
 
     /// <summary>The app-open unit: a deployment setting (content/settings.json), not code.</summary>
     public static string AD_UNIT_ID => AdNetwork.IsConfigured ? AdNetwork.Simulator.Settings.appOpenUnitId : "";

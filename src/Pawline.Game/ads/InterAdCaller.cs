@@ -9,7 +9,8 @@ public class InterAdCaller : Component
     public delegate void dg_void();
 
     /// <summary>The closed hook: the <see cref="interVideoClosed"/> of the component that asked last.</summary>
-    public static dg_void? interClosedFuncDelegate;
+    public static dg_void? interClosedFuncDelegate { get => Pawline.Engine.Engine.Current.State<Run>().closed; set => Pawline.Engine.Engine.Current.State<Run>().closed = value; }
+    sealed class Run { public dg_void? closed; }
 
     public SceneEvent adPlayedEvent = new();
     public SceneEvent adClosedEvent = new();

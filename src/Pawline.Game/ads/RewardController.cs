@@ -9,8 +9,9 @@ public class RewardController : Component
 {
     public delegate void dg_void();
 
-    public static dg_void? videoCompletionFunc;
-    public static dg_void? videoClosedFunc;
+    public static dg_void? videoCompletionFunc { get => Pawline.Engine.Engine.Current.State<Run>().completion; set => Pawline.Engine.Engine.Current.State<Run>().completion = value; }
+    public static dg_void? videoClosedFunc { get => Pawline.Engine.Engine.Current.State<Run>().closed; set => Pawline.Engine.Engine.Current.State<Run>().closed = value; }
+    sealed class Run { public dg_void? completion, closed; }
 
     public SceneEvent adPlayedEvent = new();
     public SceneEvent adCompletedEvent = new();

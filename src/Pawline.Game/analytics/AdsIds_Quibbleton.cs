@@ -11,7 +11,8 @@ public class AdsIds_Quibbleton : Component
     public const string AB_TESTING_RECV = PrefKeys.ABTestingRecieved;
     public const string AB_TKEY = PrefKeys.ABC_Choice;
 
-    public static int ABC_Choice = 1;
+    public static int ABC_Choice { get => Pawline.Engine.Engine.Current.State<Run>().choice; set => Pawline.Engine.Engine.Current.State<Run>().choice = value; }
+    sealed class Run { public int choice = 1; }
 
     public override void Awake() => RemoteConfigClient.Initialize();
 

@@ -9,16 +9,24 @@ namespace Pawline.Game;
 public static class GD_LOGS
 {
     /// <summary>The last ad record, or null before the first.</summary>
-    public static OrderedDictionary<string, object>? lastAdRecord { get; private set; }
+    public static OrderedDictionary<string, object>? lastAdRecord { get => S.lastAdRecord; private set => S.lastAdRecord = value; }
 
-    public static event Action<OrderedDictionary<string, object>>? eventRecorded;
-    public static event Action<OrderedDictionary<string, object>>? adRecorded;
+    public static event Action<OrderedDictionary<string, object>>? eventRecorded { add => S.eventRecorded += value; remove => S.eventRecorded -= value; }
+    public static event Action<OrderedDictionary<string, object>>? adRecorded { add => S.adRecorded += value; remove => S.adRecorded -= value; }
+
+    // One engine's recorder: a boot starts with no record and no listeners.
+    sealed class Run
+    {
+        public OrderedDictionary<string, object>? lastAdRecord;
+        public Action<OrderedDictionary<string, object>>? eventRecorded, adRecorded;
+    }
+    static Run S => Pawline.Engine.Engine.Current.State<Run>();
 
     public static void reportEvent_final(logGD[] logArray, string eventStr)
     {
         var record = new OrderedDictionary<string, object>(StringComparer.Ordinal);
         foreach (var pair in logArray) record[pair.key] = pair.value;
-        eventRecorded?.Invoke(record);
+        S.eventRecorded?.Invoke(record);
     }
 
     public static void SendAdsEvents_ShowedOrReq(AD_TYPE adType, AD_NETWORK_TYPE adNetwork, AD_STATUS status, string sceneOrState, int priority)
@@ -33,7 +41,7 @@ public static class GD_LOGS
         var byStatus = new OrderedDictionary<string, object>(StringComparer.Ordinal) { [status.ToString()] = network };
         var record = new OrderedDictionary<string, object>(StringComparer.Ordinal) { [adType.ToString()] = byStatus };
         lastAdRecord = record;
-        adRecorded?.Invoke(record);
+        S.adRecorded?.Invoke(record);
     }
 
     /// <summary>Reads an ad record back as (type, status, network, priority, sceneOrState).</summary>

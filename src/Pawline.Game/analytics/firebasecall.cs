@@ -11,7 +11,7 @@ namespace Pawline.Game;
 /// </summary>
 public class firebasecall : Component
 {
-    public static firebasecall? Instance;
+    public static firebasecall? Instance { get => Pawline.Engine.Engine.Current.Singletons.Get<firebasecall>(); set => Pawline.Engine.Engine.Current.Singletons.Set(value); }
 
     /// <summary>The dependency check's answer; 0 is ready. 7 (unspecified failure) until the check answers.</summary>
     public int dependencyStatus = (int)DependencyStatus.UnavailableOther;

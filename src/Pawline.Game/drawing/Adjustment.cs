@@ -16,7 +16,7 @@ public class Adjustment : Component
     public PhysicsMaterial2D? characterPhysicsMaterial2D, targetPhysicsMaterial2D, greenObstaclePhysicsMaterial2D,
         yellowObstaclePhysicsMaterial2D, linePhysicsMaterial2D;
     public DrawingManager? drawingManager;
-    public static Adjustment? instance;
+    public static Adjustment? instance { get => Pawline.Engine.Engine.Current.Singletons.Get<Adjustment>(); set => Pawline.Engine.Engine.Current.Singletons.Set(value); }
 
     public override void Awake() => instance = this;
 

@@ -41,7 +41,8 @@ public class DrawingManager : Component
     public bool prepareDrawFinish;
     public bool isBeginDrawOnTouch;
     public Vector2 touchDownPosition;
-    public static int cloneNumber;
+    public static int cloneNumber { get => Pawline.Engine.Engine.Current.State<Run>().clones; set => Pawline.Engine.Engine.Current.State<Run>().clones = value; }
+    sealed class Run { public int clones; }
 
     TargetJoint2D? pointerJoint;
     CircleCollider2D? pointerCollider;

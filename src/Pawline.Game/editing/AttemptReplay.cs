@@ -19,8 +19,8 @@ public static class AttemptReplay
         {
             // The template number and the count decide what the controller picks: give it the same, all the played level.
             for (int n = 1; n <= r.templates; n++) File.WriteAllText(Path.Combine(dir, $"Level{n}.json"), r.levelText);
+            using var host = new HeadlessHost(r.seed, width: r.viewWidth, height: r.viewHeight, options: EngineOptions.Of(Pawline.Engine.Engine.Current));
             LevelFiles.Directory = dir;
-            using var host = new HeadlessHost(r.seed, width: r.viewWidth, height: r.viewHeight);
             GameSetup.Register();
             foreach (var (k, v) in r.prefs) Restore(k, v);
             MyGameController.SkinIndex = r.skin;

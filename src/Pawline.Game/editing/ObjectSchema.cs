@@ -10,6 +10,7 @@ namespace Pawline.Game.Editing;
 public sealed class ObjectSchema
 {
     const int MaxProbes = 32;
+    // Process-wide cache of what a parser reads, under the lock: the same for every engine.
     static readonly Dictionary<string, ObjectSchema> cache = new(StringComparer.Ordinal);
 
     ObjectSchema(string type, List<FieldSpec> fields, JsonObject sample, bool complete)

@@ -3,14 +3,15 @@ namespace Pawline.Game;
 /// <summary>Shows the next backdrop picture each time a backdrop is created; the counter is shared for the whole run.</summary>
 public class BgCoustomizer : Component
 {
-    public static int Index;
+    public static int Index { get => Pawline.Engine.Engine.Current.State<Run>().index; set => Pawline.Engine.Engine.Current.State<Run>().index = value; }
+    sealed class Run { public int index; }
 
     public List<string> Bgs = new();
     public SpriteRenderer? render;
 
     public override void Awake()
     {
-        int shown = Take(ref Index, Bgs.Count);
+        int shown = Take(ref Pawline.Engine.Engine.Current.State<Run>().index, Bgs.Count);
         if (render is not null) render.sprite = Bgs[shown];
     }
 

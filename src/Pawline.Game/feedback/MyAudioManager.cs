@@ -9,7 +9,7 @@ public class MyAudioManager : Component
 {
     public const float MusicVolume = 0.75f, AmbienceVolume = 0.75f, EffectVolume = 1f;
 
-    public static MyAudioManager? instance;
+    public static MyAudioManager? instance { get => Pawline.Engine.Engine.Current.Singletons.Get<MyAudioManager>(); set => Pawline.Engine.Engine.Current.Singletons.Set(value); }
 
     public AudioSource? musicSource, LavSound, WaterSound, failAudio, winAudio, dogAudio, buttonAudio, breakAudio;
     public int soundState = 1;

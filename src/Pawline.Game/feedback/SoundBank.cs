@@ -7,6 +7,7 @@ namespace Pawline.Game;
 public static class SoundBank
 {
     const float EffectPeak = 0.55f, MusicPeak = 0.45f, AmbiencePeak = 0.35f;
+    // Process-wide: synthesized clips never change once made, so every engine shares them.
     static readonly Dictionary<string, AudioClip> made = new();
     static readonly object gate = new();
 

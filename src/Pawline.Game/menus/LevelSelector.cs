@@ -9,7 +9,8 @@ public class LevelSelector : Component
 {
     public const int SlotsPerPage = 8;
 
-    public static int currentPage;
+    public static int currentPage { get => Pawline.Engine.Engine.Current.State<Run>().page; set => Pawline.Engine.Engine.Current.State<Run>().page = value; }
+    sealed class Run { public int page; }
     public bool Testing = true;
     public int maxPage;
     public int unlockLevel = 500;

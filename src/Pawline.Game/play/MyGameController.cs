@@ -15,7 +15,8 @@ public class MyGameController : Component
     public int maxLevel = 40;
     public Template[] Skins = Array.Empty<Template>();
     public Template[] EnemySkins = Array.Empty<Template>();
-    public static MyGameController? instance;
+    // The current engine's: a boot starts without one.
+    public static MyGameController? instance { get => Pawline.Engine.Engine.Current.Singletons.Get<MyGameController>(); set => Pawline.Engine.Engine.Current.Singletons.Set(value); }
     public Template? DangerZoneLine;
     public GameObject? Image;
     public UIController? uiManager;
@@ -29,7 +30,8 @@ public class MyGameController : Component
     public bool NotDrawing = true;
     public bool OntimeOnter = true;
     public bool AdWatchForTutorial;
-    public static int SkinIndex;
+    public static int SkinIndex { get => Pawline.Engine.Engine.Current.State<Run>().skinIndex; set => Pawline.Engine.Engine.Current.State<Run>().skinIndex = value; }
+    sealed class Run { public int skinIndex; }
     public bool GameStart;
     public int EnemyType;
 

@@ -9,7 +9,7 @@ namespace Pawline.Game;
 /// </summary>
 public class cashHandler : Component
 {
-    public static cashHandler? instance;
+    public static cashHandler? instance { get => Pawline.Engine.Engine.Current.Singletons.Get<cashHandler>(); set => Pawline.Engine.Engine.Current.Singletons.Set(value); }
 
     public Text? myCash;
     public List<Text> mCashArray = new();

@@ -46,7 +46,10 @@ public static class LevelAttempt
             throw new InvalidOperationException($"there is no level template {o.Level}: {count} level file(s) in {LevelFiles.LevelsDirectory}");
         var stroke = o.Points is { } given ? new StrokeFile(given.ToArray(), o.Speed, o.Hold)
             : o.Stroke is "hint" or "none" ? null : StrokeFile.Read(o.Stroke);
-        using var host = new HeadlessHost(o.Seed, o.Store);
+        // The attempt plays within the caller's run: its paths and level folder, on an engine of its own.
+        var levelsDir = LevelFiles.Directory;
+        using var host = new HeadlessHost(o.Seed, o.Store, options: EngineOptions.Of(Pawline.Engine.Engine.Current));
+        LevelFiles.Directory = levelsDir;
         GameSetup.Register();
         SelectTemplate(o.Level);
         foreach (var (k, v) in o.Prefs) PlayerPrefs.SetFromText(k, v);

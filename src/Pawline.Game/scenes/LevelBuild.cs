@@ -44,7 +44,9 @@ public sealed class LevelBuild
     {
         var m = Adjustment.instance?.MaterialFor(kind);
         if (m is not null) return m;
-        if (!fallbackMaterials.TryGetValue(kind, out m)) fallbackMaterials[kind] = m = new PhysicsMaterial2D(kind);
+        // Shared by every engine of the process (nothing changes them after they are made): engines on other threads read it too.
+        lock (fallbackMaterials)
+            if (!fallbackMaterials.TryGetValue(kind, out m)) fallbackMaterials[kind] = m = new PhysicsMaterial2D(kind);
         return m;
     }
 

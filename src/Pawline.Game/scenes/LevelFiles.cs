@@ -10,8 +10,9 @@ public static class LevelFiles
 {
     public const string TemplatePrefix = "Levels/Level";
 
-    /// <summary>Folder to load level files from instead of content/levels (the --levels-dir option).</summary>
-    public static string? Directory { get; set; }
+    /// <summary>Folder to load level files from instead of content/levels (the --levels-dir option); the current engine's.</summary>
+    public static string? Directory { get => Pawline.Engine.Engine.Current.State<Run>().directory; set => Pawline.Engine.Engine.Current.State<Run>().directory = value; }
+    sealed class Run { public string? directory; }
 
     /// <summary>Where level files are read: <see cref="Directory"/>, else the run's levels folder, else content/levels.</summary>
     public static string LevelsDirectory =>

@@ -12,6 +12,7 @@ public delegate void LevelObjectBuilder(LevelBuild level);
 /// </summary>
 public static class LevelObjectTypes
 {
+    // Process-wide: every engine registers the same parsers, under the lock.
     static readonly Dictionary<string, LevelObjectParser> types = new(StringComparer.Ordinal);
 
     static LevelObjectTypes() => PlayLevelObjects.RegisterAll();

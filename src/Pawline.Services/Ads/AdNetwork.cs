@@ -6,12 +6,15 @@ namespace Pawline.Services.Ads;
 /// </summary>
 public static class AdNetwork
 {
-    static AdNetworkSimulator? simulator;
+    sealed class State { public AdNetworkSimulator? Simulator; }
 
-    public static bool IsConfigured => simulator is not null;
+    // The current engine's network: a boot starts with none configured.
+    static AdNetworkSimulator? Current { get => Engine.Engine.Current.State<State>().Simulator; set => Engine.Engine.Current.State<State>().Simulator = value; }
+
+    public static bool IsConfigured => Current is not null;
 
     public static AdNetworkSimulator Simulator =>
-        simulator ?? throw new InvalidOperationException("the ad network is not configured: call AdNetwork.Configure first");
+        Current ?? throw new InvalidOperationException("the ad network is not configured: call AdNetwork.Configure first");
 
     /// <summary>
     /// Starts a fresh simulated network; the previous one's pending answers are dropped. <paramref name="clock"/> gives
@@ -19,15 +22,15 @@ public static class AdNetwork
     /// </summary>
     public static AdNetworkSimulator Configure(AdSettings settings, int seed, Func<double>? clock = null)
     {
-        simulator?.Dispose();
-        simulator = new AdNetworkSimulator(settings, seed, clock);
-        return simulator;
+        Current?.Dispose();
+        Current = new AdNetworkSimulator(settings, seed, clock);
+        return Current;
     }
 
     public static void Shutdown()
     {
-        simulator?.Dispose();
-        simulator = null;
+        Current?.Dispose();
+        Current = null;
     }
 
     /// <summary>Starts the client; <paramref name="done"/> runs on the network's thread once it is ready.</summary>

@@ -13,7 +13,8 @@ public sealed class AdNetworkSimulator : IDisposable
 {
     readonly object gate = new();
     readonly System.Random rng;
-    readonly CallbackThread thread = new("ad network");
+    readonly CallbackThread thread;
+    readonly Engine.Engine game;
     readonly List<BannerView> banners = new();
     readonly List<AdRequestRecord> requests = new();
     FullScreenAd? showing;
@@ -25,6 +26,10 @@ public sealed class AdNetworkSimulator : IDisposable
         Clock = clock ?? WallClock();
         Seed = settings.seed ?? seed;
         rng = new System.Random(Seed);
+        // Answers come on the network's thread: they go back to the engine that configured it, never to whatever
+        // engine a reader of Engine.Current would find there.
+        game = Engine.Engine.Current;
+        thread = new CallbackThread("ad network", game.MainThread);
     }
 
     /// <summary>The seed this network's answers are drawn from.</summary>
@@ -96,7 +101,7 @@ public sealed class AdNetworkSimulator : IDisposable
         Post(() =>
         {
             if (earned) ad.RaiseReward(reward);
-            PostToGame(() => Engine.Engine.Current.Loop.SetPaused(false));
+            PostToGame(() => game.Loop.SetPaused(false));
             ad.RaiseClosed();
         });
         return true;
@@ -151,7 +156,7 @@ public sealed class AdNetworkSimulator : IDisposable
         Post(() =>
         {
             ad.RaiseOpened();
-            PostToGame(() => Engine.Engine.Current.Loop.SetPaused(true));
+            PostToGame(() => game.Loop.SetPaused(true));
             ad.RaiseImpression();
             ad.RaisePaid(value);
         });
@@ -161,7 +166,7 @@ public sealed class AdNetworkSimulator : IDisposable
     internal void AddBanner(BannerView b) { lock (gate) banners.Add(b); }
     internal void RemoveBanner(BannerView b) { lock (gate) banners.Remove(b); }
 
-    internal static void PostToGame(Action a) => Engine.Engine.Current.MainThread.Post(a);
+    internal void PostToGame(Action a) => game.MainThread.Post(a);
 
     public void Dispose() => thread.Dispose();
 }

@@ -52,7 +52,7 @@ public sealed class BannerView
             OnAdLoaded?.Invoke();
             // Whether the new advert made it to the screen is the game's screen to say: asked at its next frame,
             // after whatever the game did with the view in the call that created it.
-            AdNetworkSimulator.PostToGame(() => { if (IsOnScreen) Network.Post(CountImpression); });
+            Network.PostToGame(() => { if (IsOnScreen) Network.Post(CountImpression); });
         });
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pawline.Engine;
 
 namespace Pawline.Services;
 
@@ -12,14 +13,21 @@ public sealed class CallbackThread : IDisposable
     readonly PriorityQueue<Action, (long due, long seq)> queue = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly Thread thread;
+    readonly MainThreadQueue? game;
     long seq;
     bool running, stopped;
+    [ThreadStatic] static MainThreadQueue? gameOfThisThread;
 
-    public CallbackThread(string name)
+    /// <param name="game">The main-thread queue of the engine this thread answers, for <see cref="GameQueue"/>.</param>
+    public CallbackThread(string name, MainThreadQueue? game = null)
     {
+        this.game = game;
         thread = new Thread(Run) { IsBackground = true, Name = name };
         thread.Start();
     }
+
+    /// <summary>On a callback thread, the main-thread queue of the engine it answers; elsewhere null.</summary>
+    public static MainThreadQueue? GameQueue => gameOfThisThread;
 
     public int ManagedThreadId => thread.ManagedThreadId;
 
@@ -52,6 +60,7 @@ public sealed class CallbackThread : IDisposable
 
     void Run()
     {
+        gameOfThisThread = game;
         while (true)
         {
             Action action;

@@ -16,43 +16,53 @@ public static class AnalyticsClient
     public const long MaxFileBytes = 1 << 20;
     public const int KeptFiles = 3;
 
-    static readonly object gate = new();
-    static readonly List<AnalyticsEvent> recorded = new();
-    static AnalyticsSettings settings = new();
-    static string? filePath;
-    static bool collectionEnabled = true;
+    /// <summary>One engine's client: a boot starts with default settings, no file and nothing recorded.</summary>
+    sealed class State
+    {
+        public readonly object Gate = new();
+        public readonly List<AnalyticsEvent> Recorded = new();
+        public AnalyticsSettings Settings = new();
+        public string? FilePath;
+        public bool CollectionEnabled = true;
+    }
+
+    // Callers on other threads reach the engine that started their work (see Engine.Current).
+    static State S => Engine.Engine.Current.State<State>();
     // JSON-lines readers take every line as one object: no byte-order mark in front of the first.
     static readonly UTF8Encoding NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Sets the client up for a run: the file is <paramref name="dataFolder"/>/settings' file name.</summary>
     public static void Configure(AnalyticsSettings s, string? dataFolder)
     {
-        lock (gate)
+        var st = S;
+        lock (st.Gate)
         {
-            settings = s;
-            filePath = dataFolder is null ? null : Path.Combine(dataFolder, s.fileName);
-            collectionEnabled = true;
-            recorded.Clear();
+            st.Settings = s;
+            st.FilePath = dataFolder is null ? null : Path.Combine(dataFolder, s.fileName);
+            st.CollectionEnabled = true;
+            st.Recorded.Clear();
         }
     }
 
-    public static string? FilePath { get { lock (gate) return filePath; } }
+    public static string? FilePath { get { var st = S; lock (st.Gate) return st.FilePath; } }
 
-    public static bool CollectionEnabled { get { lock (gate) return collectionEnabled; } }
+    public static bool CollectionEnabled { get { var st = S; lock (st.Gate) return st.CollectionEnabled; } }
 
     /// <summary>What was recorded in this run (events, properties, switches), oldest first.</summary>
-    public static IReadOnlyList<AnalyticsEvent> Recorded { get { lock (gate) return recorded.ToArray(); } }
+    public static IReadOnlyList<AnalyticsEvent> Recorded { get { var st = S; lock (st.Gate) return st.Recorded.ToArray(); } }
 
     public static IReadOnlyList<AnalyticsEvent> Events(string name)
     {
-        lock (gate) return recorded.Where(e => e.Kind == AnalyticsEvent.EventKind && e.Name == name).ToArray();
+        var st = S;
+        lock (st.Gate) return st.Recorded.Where(e => e.Kind == AnalyticsEvent.EventKind && e.Name == name).ToArray();
     }
 
     /// <summary>Checks the client's dependencies; completes on a pool thread after the configured time.</summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
+        var st = S;
         AnalyticsSettings s;
-        lock (gate) s = settings;
+        lock (st.Gate) s = st.Settings;
         return Task.Run(async () =>
         {
             await Task.Delay(TimeSpan.FromSeconds(s.checkSeconds)).ConfigureAwait(false);
@@ -62,30 +72,33 @@ public static class AnalyticsClient
 
     public static void SetAnalyticsCollectionEnabled(bool enabled)
     {
-        lock (gate)
+        var st = S;
+        lock (st.Gate)
         {
-            collectionEnabled = enabled;
-            Write(new AnalyticsEvent(AnalyticsEvent.CollectionKind, "analytics_collection", [], enabled ? "true" : "false"));
+            st.CollectionEnabled = enabled;
+            Write(st, new AnalyticsEvent(AnalyticsEvent.CollectionKind, "analytics_collection", [], enabled ? "true" : "false"));
         }
     }
 
     public static void SetUserProperty(string name, string value)
     {
-        lock (gate)
-            if (collectionEnabled) Write(new AnalyticsEvent(AnalyticsEvent.UserPropertyKind, name, [], value));
+        var st = S;
+        lock (st.Gate)
+            if (st.CollectionEnabled) Write(st, new AnalyticsEvent(AnalyticsEvent.UserPropertyKind, name, [], value));
     }
 
     public static void LogEvent(string name, params Parameter[] parameters)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("an event needs a name", nameof(name));
-        lock (gate)
-            if (collectionEnabled) Write(new AnalyticsEvent(AnalyticsEvent.EventKind, name, parameters.ToArray()));
+        var st = S;
+        lock (st.Gate)
+            if (st.CollectionEnabled) Write(st, new AnalyticsEvent(AnalyticsEvent.EventKind, name, parameters.ToArray()));
     }
 
-    static void Write(AnalyticsEvent e)
+    static void Write(State st, AnalyticsEvent e)
     {
-        recorded.Add(e);
-        if (filePath is null) return;
+        st.Recorded.Add(e);
+        if (st.FilePath is not { } filePath) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);

@@ -10,71 +10,86 @@ namespace Pawline.Services.RemoteConfig;
 /// </summary>
 public static class RemoteConfigClient
 {
-    static readonly object gate = new();
-    static Dictionary<string, string> values = new(StringComparer.Ordinal);
-    static RemoteConfigSettings settings = new();
-    static string? folder;
-    static int run;
+    /// <summary>One engine's client: a boot starts with no values, no settings and no listeners.</summary>
+    sealed class State
+    {
+        public readonly object Gate = new();
+        public Dictionary<string, string> Values = new(StringComparer.Ordinal);
+        public RemoteConfigSettings Settings = new();
+        public string? Folder;
+        public int Run;
+        public Action? OnConfigUpdated;
+        public bool IsInitialized;
+        public Task LastFetch = Task.CompletedTask;
+    }
+
+    static State S => Engine.Engine.Current.State<State>();
 
     /// <summary>Raised on the main thread each time a fetch has updated the values.</summary>
-    public static event Action? OnConfigUpdated;
+    public static event Action? OnConfigUpdated { add => S.OnConfigUpdated += value; remove => S.OnConfigUpdated -= value; }
 
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized => S.IsInitialized;
 
     /// <summary>The fetch started last; done once its answer (or its failure) is in.</summary>
-    public static Task LastFetch { get; private set; } = Task.CompletedTask;
+    public static Task LastFetch => S.LastFetch;
 
     public static void Configure(RemoteConfigSettings s, string? contentFolder)
     {
-        lock (gate)
+        var st = S;
+        lock (st.Gate)
         {
-            settings = s;
-            folder = contentFolder;
-            values = new(StringComparer.Ordinal);
-            run++;
-            IsInitialized = false;
+            st.Settings = s;
+            st.Folder = contentFolder;
+            st.Values = new(StringComparer.Ordinal);
+            st.Run++;
+            st.IsInitialized = false;
         }
-        OnConfigUpdated = null;
+        st.OnConfigUpdated = null;
     }
 
     /// <summary>Starts the client and its first fetch.</summary>
     public static void Initialize()
     {
-        IsInitialized = true;
+        S.IsInitialized = true;
         Fetch();
     }
 
     /// <summary>Fetches again; the listeners hear of it when the answer arrives.</summary>
     public static void Fetch()
     {
+        // The fetch finishes on a pool thread: it keeps the engine's state and main-thread queue it started with.
+        var st = S;
+        var mainThread = Engine.Engine.Current.MainThread;
         RemoteConfigSettings s;
         string? path;
         int mine;
-        lock (gate) { s = settings; path = folder is null ? null : Path.Combine(folder, s.file); mine = run; }
-        LastFetch = Task.Run(async () =>
+        lock (st.Gate) { s = st.Settings; path = st.Folder is null ? null : Path.Combine(st.Folder, s.file); mine = st.Run; }
+        st.LastFetch = Task.Run(async () =>
         {
             await Task.Delay(TimeSpan.FromSeconds(s.fetchSeconds)).ConfigureAwait(false);
             var fetched = Read(path);
-            lock (gate)
+            lock (st.Gate)
             {
-                if (mine != run || fetched is null) return;
-                values = fetched;
+                if (mine != st.Run || fetched is null) return;
+                st.Values = fetched;
             }
-            Engine.Engine.Current.MainThread.Post(() => { if (mine == run) OnConfigUpdated?.Invoke(); });
+            mainThread.Post(() => { if (mine == st.Run) st.OnConfigUpdated?.Invoke(); });
         });
     }
 
     /// <summary>Replaces the values and notifies at the next frame, as a fetch that returned them would.</summary>
     public static void Apply(IReadOnlyDictionary<string, string> v)
     {
+        var st = S;
         int mine;
-        lock (gate) { values = new Dictionary<string, string>(v, StringComparer.Ordinal); mine = run; }
-        Engine.Engine.Current.MainThread.Post(() => { if (mine == run) OnConfigUpdated?.Invoke(); });
+        lock (st.Gate) { st.Values = new Dictionary<string, string>(v, StringComparer.Ordinal); mine = st.Run; }
+        Engine.Engine.Current.MainThread.Post(() => { if (mine == st.Run) st.OnConfigUpdated?.Invoke(); });
     }
 
     public static string GetValue(string key, string defaultValue)
     {
-        lock (gate) return values.TryGetValue(key, out var v) ? v : defaultValue;
+        var st = S;
+        lock (st.Gate) return st.Values.TryGetValue(key, out var v) ? v : defaultValue;
     }
 
     /// <summary>The file's values, or null (with a warning naming the file) when there is no usable file.</summary>

@@ -8,11 +8,12 @@ public sealed class ArtRegistryTests : IDisposable
 {
     readonly List<LogLine> log = new();
     readonly Action<LogLine> sink;
+    readonly Engine.Engine engine = Engine.Engine.Boot();
 
     public ArtRegistryTests()
     {
         sink = l => log.Add(l);
-        Debug.AddSink(sink);
+        engine.AddLogSink(sink);
     }
 
     static void Mark(in ArtContext ctx) { }
@@ -75,5 +76,5 @@ public sealed class ArtRegistryTests : IDisposable
     static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
-    public void Dispose() => Debug.RemoveSink(sink);
+    public void Dispose() => engine.RemoveLogSink(sink);
 }

@@ -4,6 +4,7 @@ using Pawline.Desktop.Tests.Support;
 namespace Pawline.Desktop.Tests.Art;
 
 /// <summary>The font atlas is made before the window exists, on a worker: no GL context may be needed for it.</summary>
+[Collection("window")]
 public sealed class FontRasterTests : IDisposable
 {
     readonly TempDir temp = new();

@@ -6,6 +6,7 @@ using Raylib_cs;
 namespace Pawline.Desktop.Tests.CommandLine;
 
 /// <summary>`sim`, `levels check` and `levels render` run as a user runs them: the built program, a scratch data folder, exit code and output.</summary>
+[Collection("window")]
 public sealed class CommandRunTests : IDisposable
 {
     readonly TempDir temp = new();

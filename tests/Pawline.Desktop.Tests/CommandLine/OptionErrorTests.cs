@@ -5,6 +5,7 @@ using Pawline.Desktop.Tests.Support;
 
 namespace Pawline.Desktop.Tests.CommandLine;
 
+[Collection("window")]
 public sealed class OptionErrorTests : IDisposable
 {
     readonly TempDir temp = new();

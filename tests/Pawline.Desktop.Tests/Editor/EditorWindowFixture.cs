@@ -35,6 +35,12 @@ public sealed class EditorWindowFixture : IDisposable
 
     public (EditorWindow editor, EditorDriver driver) Open(LevelEditor model)
     {
+        // Each test starts on an engine of its own, set up as the session's was (a test may run on another thread
+        // than the one that made the fixture, and one that replays an attempt boots an engine of its own).
+        Engine.Engine.Boot(EngineOptions.Of(Session!.GameEngine));
+        PlayerPrefs.Use(Session.Prefs);
+        AudioSystem.Backend = new NullAudioBackend();
+        Game.GameSetup.Register();
         var editor = new EditorWindow(Window!, model, Session!.DataDir, 5);
         return (editor, new EditorDriver(editor, Temp.Sub("shots")));
     }

@@ -4,6 +4,7 @@ using Raylib_cs;
 
 namespace Pawline.Desktop.Tests.Host;
 
+[Collection("window")]
 public sealed class ContactSheetTests : IDisposable
 {
     readonly TempDir temp = new();

@@ -8,6 +8,7 @@ namespace Pawline.Desktop.Tests.Host;
 /// One copy per data folder: every command that writes there stops with one line while another holds it, before it
 /// reads or writes anything; and the headless commands log into the folder they are given.
 /// </summary>
+[Collection("window")]
 public sealed class DataFolderTests : IDisposable
 {
     readonly TempDir temp = new();

@@ -7,6 +7,7 @@ using Pawline.Engine;
 namespace Pawline.Desktop.Tests.Host;
 
 /// <summary>The session set-up that runs on a worker while the window opens: results, and failures on either side.</summary>
+[Collection("window")]
 public sealed class StartAlongsideTests : IDisposable
 {
     readonly TempDir temp = new();

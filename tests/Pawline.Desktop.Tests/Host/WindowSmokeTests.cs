@@ -4,6 +4,7 @@ using Raylib_cs;
 namespace Pawline.Desktop.Tests.Host;
 
 /// <summary>The real window, in a child process: `pawline smoke` renders the engine test scene and plays its sound.</summary>
+[Collection("window")]
 public sealed class WindowSmokeTests : IDisposable
 {
     readonly TempDir temp = new();

@@ -4,6 +4,7 @@ using Pawline.Desktop.Tests.Support;
 
 namespace Pawline.Desktop.Tests;
 
+[Collection("window")]
 public sealed class LevelSolveTests : IDisposable
 {
     static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "measure-levels");

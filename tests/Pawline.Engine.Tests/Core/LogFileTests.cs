@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Pawline.Engine.Tests.Core;
 
+[Collection("process")]
 public class LogFileTests : IDisposable
 {
     readonly TempFolder dir = new();

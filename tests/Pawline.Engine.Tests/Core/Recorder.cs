@@ -3,7 +3,9 @@ namespace Pawline.Engine.Tests.Core;
 /// <summary>Writes every lifecycle call, tagged with its object's name, into a shared journal.</summary>
 public class Recorder : Component
 {
-    public static readonly List<string> Journal = new();
+    // Per thread: test classes that record run side by side, each on its own thread and engine.
+    [ThreadStatic] static List<string>? journal;
+    public static List<string> Journal => journal ??= new();
     public Action<Recorder>? onAwake, onStart, onUpdate;
 
     void Note(string what) => Journal.Add($"{name}.{what}");

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Pawline.Engine.Tests.Storage;
 
 /// <summary>One process per data folder, and a killed holder never leaves the folder locked.</summary>
+[Collection("process")]
 public class DataFolderLockTests : IDisposable
 {
     readonly TempFolder dir = new();

@@ -7,6 +7,7 @@ namespace Pawline.Engine.Tests.Storage;
 /// A write that returned must survive the process being killed. A child process writes in a loop and reports each
 /// write after Set returns; it is killed with SIGKILL at random moments and the store is reopened each time.
 /// </summary>
+[Collection("process")]
 public class PrefsKillTests : IDisposable
 {
     const int Rounds = 20;

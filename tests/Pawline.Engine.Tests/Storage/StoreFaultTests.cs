@@ -8,6 +8,7 @@ namespace Pawline.Engine.Tests.Storage;
 /// database is moved aside untouched, a locked or forbidden one is refused untouched, and no written value is lost
 /// while the disk is full.
 /// </summary>
+[Collection("process")]
 public class StoreFaultTests : IDisposable
 {
     readonly TempFolder dir = new();

@@ -74,7 +74,7 @@ public class ContentFileProperties
     /// <summary>Plays the level file as level 1; the attempt must end inside its game-time limit.</summary>
     static void PlaysToAnEnd(TempLevels dir, string stroke, float limit = Limit)
     {
-        using var statics = new GameStatics(FixtureContent.Root, dir.Dir);
+        FixtureContent.Boot(dir.Dir);
         var r = LevelAttempt.Run(new LevelAttemptOptions { Level = 1, Stroke = stroke, TimeLimit = limit });
         Assert.Contains(r.result, Results);
         // The attempt's own bound, in game time: the load's frame, the limit, and the frame that lifts the finger.
@@ -114,7 +114,7 @@ public class ContentFileProperties
               { "type": "box", "x": 4.02, "y": 2.52, "width": 0.6, "height": 0.7, "material": "target" },
               { "type": "box", "x": -4.72, "y": -5.14, "width": 1.54, "height": 0.94, "material": "yellow" } ] }
             """);
-        using var statics = new GameStatics(FixtureContent.Root, dir.Dir);
+        FixtureContent.Boot(dir.Dir);
         var r = LevelAttempt.Run(new LevelAttemptOptions { Level = 1, Stroke = "hint", TimeLimit = Limit });
         Assert.True(r.points > 50, $"{r.points} points");
         Assert.Contains(r.result, Results);

@@ -79,7 +79,7 @@ public class ContentLimitsTests
         var stroke = Path.Combine(dir.Dir, "stroke.json");
         // About 90 s of finger at the slowest speed allowed: longer than the attempt may last.
         File.WriteAllText(stroke, "{ \"points\": [[-5, 6], [5, 6], [-5, 6], [5, 6], [-5, 6], [5, 6]], \"speed\": 0.5 }");
-        using var statics = new GameStatics(FixtureContent.Root, dir.Dir);
+        FixtureContent.Boot(dir.Dir);
         var r = LevelAttempt.Run(new LevelAttemptOptions { Level = 1, Stroke = stroke, TimeLimit = 4f });
         Assert.Equal("undecided", r.result);
         Assert.Null(r.decidedAt);

@@ -34,7 +34,7 @@ public class LevelAttemptTests
 
     static LevelAttemptResult Run(TempLevels dir, string stroke, int seed = 1, int level = 1)
     {
-        using var statics = new GameStatics(FixtureContent.Root, dir.Dir);
+        FixtureContent.Boot(dir.Dir);
         return LevelAttempt.Run(new LevelAttemptOptions { Level = level, Stroke = stroke, Seed = seed });
     }
 

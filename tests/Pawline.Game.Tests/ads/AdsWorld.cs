@@ -19,7 +19,6 @@ sealed class AdsWorld : IDisposable
         DependencyStatus dependency = DependencyStatus.Available, IPrefsStore? prefs = null)
     {
         Host = new HeadlessHost(prefs: prefs);
-        ResetStatics();
         Application.persistentDataPath = dir;
         Application.contentPath = dir;
         var instant = new AdFormatSettings { latencySeconds = 0, paidMicrosMin = 2500, paidMicrosMax = 2500 };
@@ -61,22 +60,6 @@ sealed class AdsWorld : IDisposable
 
     public void Fill(params string[] ids) { lock (Filled) foreach (var id in ids) Filled.Add(id); }
     public void Unfill(params string[] ids) { lock (Filled) foreach (var id in ids) Filled.Remove(id); }
-
-    static void ResetStatics()
-    {
-        AdsMediatorManagerZR.instance = null;
-        AdsMediatorManagerZR._lastCallTimestamp = 0;
-        AdsMediatorManagerZR.iCounter = 0;
-        AdsManager.Instance = null;
-        firebasecall.Instance = null;
-        AppOpenAdManager.isInterstialAdPresent = false;
-        AppOpenAdManager.isShowingAd = false;
-        RewardController.videoCompletionFunc = null;
-        RewardController.videoClosedFunc = null;
-        InterAdCaller.interClosedFuncDelegate = null;
-        AdsIds_Quibbleton.ABC_Choice = 1;
-        Screen.orientation = ScreenOrientation.Portrait;
-    }
 
     /// <summary>The start-up scene's advert objects, then frames until the load sequences are done and answered.</summary>
     public void Start(float seconds = 1f)

@@ -29,9 +29,9 @@ public class HandlerTests
         var h = Banner(B(0));
         var threads = new List<int>();
         Action<LogLine> sink = l => { if (l.message.StartsWith("HandleAdLoaded")) lock (threads) threads.Add(Environment.CurrentManagedThreadId); };
-        Debug.AddSink(sink);
+        w.Host.Engine.AddLogSink(sink);
         try { Check(); }
-        finally { Debug.RemoveSink(sink); }
+        finally { w.Host.Engine.RemoveLogSink(sink); }
 
         void Check()
         {
