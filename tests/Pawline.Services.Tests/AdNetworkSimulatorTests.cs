@@ -13,8 +13,15 @@ public sealed class AdNetworkSimulatorTests : IDisposable
         var f = new AdFormatSettings { fillRate = fill, latencySeconds = 0, paidMicrosMin = 1500, paidMicrosMax = 1500 };
         return new AdSettings
         {
-            banner = f, mediumRectangle = f, interstitial = f, rewarded = f, appOpen = f,
-            rewardedCountdownSeconds = countdown, rewardAmount = 3, rewardType = "coins", currencyCode = currency,
+            banner = f,
+            mediumRectangle = f,
+            interstitial = f,
+            rewarded = f,
+            appOpen = f,
+            rewardedCountdownSeconds = countdown,
+            rewardAmount = 3,
+            rewardType = "coins",
+            currencyCode = currency,
         };
     }
 

@@ -37,7 +37,8 @@ public static class PawlineCli
         foreach (var opt in o.Common) { opt.Recursive = true; root.Options.Add(opt); }
 
         CommonSettings Common(ParseResult r) => new(r.GetValue(o.DataDir), r.GetValue(o.LevelsDir), r.GetValue(o.Seed),
-            r.GetValue(o.Dev), stdout, stderr, r.GetValue(o.Verbose)) { Msaa = r.GetValue(o.Msaa) };
+            r.GetValue(o.Dev), stdout, stderr, r.GetValue(o.Verbose))
+        { Msaa = r.GetValue(o.Msaa) };
 
         root.SetAction(r => Guard(() => PlayCommand.Run(Common(r)), stderr));
 

@@ -17,6 +17,8 @@ public static class LevelsSolveCommand
 
     public static int Run(CommonSettings common, Options options)
     {
+        // Before the data folder is taken: a missing option must not wait on, or be refused by, a folder in use.
+        if (options.Level < 1) throw new UsageException("--level: levels solve needs the level to solve (--level N)");
         using var folderLock = LevelsCheckCommand.OpenDataFolder(ref common, worker: false);
         var dir = LevelsCheckCommand.Prepare(common);
         if (!File.Exists(Path.Combine(dir, $"Level{options.Level}.json")))
@@ -45,8 +47,12 @@ public static class LevelsSolveCommand
             {
                 common.Out.WriteLine(JsonSerializer.Serialize(new
                 {
-                    level = options.Level, found = false, seconds = Math.Round(solver.Elapsed.TotalSeconds, 1), tried = solver.Tried,
-                    bestScore = top?.Score ?? 0, trialSeeds = LevelSolver.TrialSeeds,
+                    level = options.Level,
+                    found = false,
+                    seconds = Math.Round(solver.Elapsed.TotalSeconds, 1),
+                    tried = solver.Tried,
+                    bestScore = top?.Score ?? 0,
+                    trialSeeds = LevelSolver.TrialSeeds,
                 }));
                 return PawlineCli.ExitFailure;
             }
@@ -63,8 +69,13 @@ public static class LevelsSolveCommand
         {
             common.Out.WriteLine(JsonSerializer.Serialize(new
             {
-                level = options.Level, found = true, seconds = Math.Round(solver.Elapsed.TotalSeconds, 1), tried = solver.Tried,
-                wins = solver.FoundWins, seeds, @out = path,
+                level = options.Level,
+                found = true,
+                seconds = Math.Round(solver.Elapsed.TotalSeconds, 1),
+                tried = solver.Tried,
+                wins = solver.FoundWins,
+                seeds,
+                @out = path,
                 stroke = new { name = found.Name, speed = found.Speed, points = found.Points.Select(p => new[] { p.X, p.Y }) },
             }));
             return 0;

@@ -59,9 +59,19 @@ public static class SimCommand
         if (options.Json)
             common.Out.WriteLine(JsonSerializer.Serialize(new
             {
-                replay.Attempt.level, replay.Attempt.template, replay.Attempt.seed, replay.Attempt.result, replay.Attempt.cause, replay.Attempt.decidedAt,
-                replay.Attempt.points, replay.Attempt.allowanceLeft, replay.Attempt.bees,
-                recorded = recording.result, sameResult = replay.SameResult, levelChanged = replay.LevelChanged, levelFile = recording.levelFile,
+                replay.Attempt.level,
+                replay.Attempt.template,
+                replay.Attempt.seed,
+                replay.Attempt.result,
+                replay.Attempt.cause,
+                replay.Attempt.decidedAt,
+                replay.Attempt.points,
+                replay.Attempt.allowanceLeft,
+                replay.Attempt.bees,
+                recorded = recording.result,
+                sameResult = replay.SameResult,
+                levelChanged = replay.LevelChanged,
+                levelFile = recording.levelFile,
             }, JsonOut));
         else
         {

@@ -73,8 +73,14 @@ public sealed class ScriptedEditorInput
     {
         var i = new EditorInput
         {
-            Mouse = mouse, LeftDown = left, LeftPressed = leftPressed, LeftReleased = leftReleased,
-            MiddleDown = middle, MiddlePressed = middlePressed, Wheel = wheel, Typed = typed,
+            Mouse = mouse,
+            LeftDown = left,
+            LeftPressed = leftPressed,
+            LeftReleased = leftReleased,
+            MiddleDown = middle,
+            MiddlePressed = middlePressed,
+            Wheel = wheel,
+            Typed = typed,
         };
         i.Keys.AddRange(keys);
         if (keys.Count > 0) { i.Ctrl = keys[^1].Ctrl; i.Shift = keys[^1].Shift; }

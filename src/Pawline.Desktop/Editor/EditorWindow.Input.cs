@@ -120,24 +120,24 @@ public sealed partial class EditorWindow
                 if (Model.MovePoint(dragCorner, world - grab) is { } refused) status = "refused: " + refused;
                 break;
             case DragKind.Resize:
-            {
-                var local = Rotate(world - pos, -rot);
-                Model.SetNumber("width", MathF.Max(Model.Grid > 0 && Model.Snap ? Model.Grid : 0.1f, Model.SnapValue(2 * MathF.Abs(local.X))));
-                Model.SetNumber("height", MathF.Max(Model.Grid > 0 && Model.Snap ? Model.Grid : 0.1f, Model.SnapValue(2 * MathF.Abs(local.Y))));
-                break;
-            }
+                {
+                    var local = Rotate(world - pos, -rot);
+                    Model.SetNumber("width", MathF.Max(Model.Grid > 0 && Model.Snap ? Model.Grid : 0.1f, Model.SnapValue(2 * MathF.Abs(local.X))));
+                    Model.SetNumber("height", MathF.Max(Model.Grid > 0 && Model.Snap ? Model.Grid : 0.1f, Model.SnapValue(2 * MathF.Abs(local.Y))));
+                    break;
+                }
             case DragKind.Radius:
                 Model.SetNumber("radius", MathF.Max(0.1f, Model.SnapValue(Vector2.Distance(world, pos))));
                 break;
             case DragKind.Rotate:
-            {
-                var d = world - pos;
-                float deg = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
-                if (Model.Snap) deg = MathF.Round(deg / 15f) * 15f;
-                deg = ((deg % 360f) + 540f) % 360f - 180f;
-                Model.SetNumber("rotation", deg);
-                break;
-            }
+                {
+                    var d = world - pos;
+                    float deg = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
+                    if (Model.Snap) deg = MathF.Round(deg / 15f) * 15f;
+                    deg = ((deg % 360f) + 540f) % 360f - 180f;
+                    Model.SetNumber("rotation", deg);
+                    break;
+                }
         }
     }
 

@@ -204,8 +204,14 @@ public sealed class LevelCheck
         {
             var r = LevelAttempt.Run(new LevelAttemptOptions
             {
-                Level = job.level, Seed = job.seeds[i], Stroke = corners is null ? job.stroke : "given",
-                Points = corners, Speed = job.speed, Hold = job.hold, Allowance = job.allowance, Timeout = 15f,
+                Level = job.level,
+                Seed = job.seeds[i],
+                Stroke = corners is null ? job.stroke : "given",
+                Points = corners,
+                Speed = job.speed,
+                Hold = job.hold,
+                Allowance = job.allowance,
+                Timeout = 15f,
             });
             if (r.result == "won") wins++;
             report(new Attempt(job.id, job.level, job.seeds[i], job.stroke, r.result, r.cause, r.decidedAt ?? -1f, r.points, r.allowance));

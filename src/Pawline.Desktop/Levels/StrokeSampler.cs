@@ -42,33 +42,33 @@ public sealed class StrokeSampler
         switch (family)
         {
             case "arc":
-            {
-                var centre = c + new Vector2(Range(-1f, 1f), Range(-0.6f, 1f)) * reach;
-                float r = Range(0.6f, 2f) * reach;
-                float from = Range(0f, 2f * MathF.PI);
-                float sweep = Range(MathF.PI / 3f, 5f * MathF.PI / 3f) * (random.Next(2) == 0 ? 1f : -1f);
-                points = NaiveStrokes.Arc(centre, r, r, from, from + sweep, 4 + (int)(MathF.Abs(sweep) / 0.3f));
-                break;
-            }
+                {
+                    var centre = c + new Vector2(Range(-1f, 1f), Range(-0.6f, 1f)) * reach;
+                    float r = Range(0.6f, 2f) * reach;
+                    float from = Range(0f, 2f * MathF.PI);
+                    float sweep = Range(MathF.PI / 3f, 5f * MathF.PI / 3f) * (random.Next(2) == 0 ? 1f : -1f);
+                    points = NaiveStrokes.Arc(centre, r, r, from, from + sweep, 4 + (int)(MathF.Abs(sweep) / 0.3f));
+                    break;
+                }
             case "polyline":
-            {
-                int corners = random.Next(2, 6);
-                points = new Vector2[corners];
-                for (int i = 0; i < corners; i++) points[i] = c + new Vector2(Range(-1.5f, 1.5f), Range(-1f, 1.8f)) * reach;
-                break;
-            }
+                {
+                    int corners = random.Next(2, 6);
+                    points = new Vector2[corners];
+                    for (int i = 0; i < corners; i++) points[i] = c + new Vector2(Range(-1.5f, 1.5f), Range(-1f, 1.8f)) * reach;
+                    break;
+                }
             case "loop":
-            {
-                var centre = c + new Vector2(Range(-0.5f, 0.5f), Range(-0.4f, 0.6f)) * reach;
-                var radii = new Vector2(Range(0.6f, 1.8f) * (half.X + 0.5f), Range(0.6f, 1.8f) * (half.Y + 0.5f));
-                float from = Range(0f, 2f * MathF.PI);
-                float turn = 2f * MathF.PI * Range(1f, 1.12f) * (random.Next(2) == 0 ? 1f : -1f);
-                float tilt = Range(-0.5f, 0.5f);
-                var ring = NaiveStrokes.Arc(Vector2.Zero, radii.X, radii.Y, from, from + turn, 24);
-                var rot = Matrix3x2.CreateRotation(tilt);
-                points = ring.Select(p => centre + Vector2.Transform(p, rot)).ToArray();
-                break;
-            }
+                {
+                    var centre = c + new Vector2(Range(-0.5f, 0.5f), Range(-0.4f, 0.6f)) * reach;
+                    var radii = new Vector2(Range(0.6f, 1.8f) * (half.X + 0.5f), Range(0.6f, 1.8f) * (half.Y + 0.5f));
+                    float from = Range(0f, 2f * MathF.PI);
+                    float turn = 2f * MathF.PI * Range(1f, 1.12f) * (random.Next(2) == 0 ? 1f : -1f);
+                    float tilt = Range(-0.5f, 0.5f);
+                    var ring = NaiveStrokes.Arc(Vector2.Zero, radii.X, radii.Y, from, from + turn, 24);
+                    var rot = Matrix3x2.CreateRotation(tilt);
+                    points = ring.Select(p => centre + Vector2.Transform(p, rot)).ToArray();
+                    break;
+                }
             default: throw new ArgumentOutOfRangeException(nameof(family), family, "not a stroke family");
         }
         return new Stroke(family, LevelShape.Clamp(points), speed).Bounded();

@@ -32,7 +32,9 @@ public static class FontLocator
         {
             var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
             {
-                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
             };
             using var p = Process.Start(psi);
             if (p is null) return null;

@@ -101,7 +101,10 @@ public sealed record EngineOptions
     /// <summary>The settings <paramref name="e"/> runs with, for an engine that plays within the same run (a headless attempt).</summary>
     public static EngineOptions Of(Engine e) => new()
     {
-        ContentPath = e.App.contentPath, LevelsPath = e.App.levelsPath, PersistentDataPath = e.App.persistentDataPath, IsEditor = e.App.isEditor,
+        ContentPath = e.App.contentPath,
+        LevelsPath = e.App.levelsPath,
+        PersistentDataPath = e.App.persistentDataPath,
+        IsEditor = e.App.isEditor,
     };
 }
 

@@ -40,8 +40,13 @@ public sealed class AttemptRecorder : IDisposable
         decidedFor = 0;
         current = new AttemptRecording
         {
-            seed = seed, skin = MyGameController.SkinIndex, prefs = prefs, frames = frames,
-            viewWidth = Screen.width, viewHeight = Screen.height, templates = LevelFiles.Count(),
+            seed = seed,
+            skin = MyGameController.SkinIndex,
+            prefs = prefs,
+            frames = frames,
+            viewWidth = Screen.width,
+            viewHeight = Screen.height,
+            templates = LevelFiles.Count(),
         };
     }
 

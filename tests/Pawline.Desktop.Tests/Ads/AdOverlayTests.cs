@@ -21,7 +21,11 @@ public sealed class AdOverlayTests : IDisposable
         var instant = new AdFormatSettings { latencySeconds = 0 };
         net = AdNetwork.Configure(new AdSettings
         {
-            banner = instant, mediumRectangle = instant, interstitial = instant, rewarded = instant, appOpen = instant,
+            banner = instant,
+            mediumRectangle = instant,
+            interstitial = instant,
+            rewarded = instant,
+            appOpen = instant,
             rewardedCountdownSeconds = 5,
         }, 1, () => now);
     }

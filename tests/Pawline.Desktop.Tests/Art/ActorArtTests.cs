@@ -25,7 +25,7 @@ public class ActorArtTests
     }
 
     [Fact]
-    public void EveryActorLookHasArt()
+    public void Every_actor_look_has_art()
     {
         var art = ArtRegistry.CreateDefault();
         var looks = TemplateLooks();
@@ -36,7 +36,7 @@ public class ActorArtTests
     }
 
     [Fact]
-    public void EveryLevelObjectLooksHasArt()
+    public void Every_level_object_looks_has_art()
     {
         var art = ArtRegistry.CreateDefault();
         using var host = new HeadlessHost();

@@ -19,10 +19,10 @@ public class LevelCheckTests
     [InlineData(18, 20, 20, 20, false)]
     [InlineData(20, 20, 18, 20, false)]
     [InlineData(0, 0, 0, 0, false)]       // a level never played does not pass
-    public void TheBarIsNinetyFivePercentBothWays(int hw, int hr, int nl, int nr, bool ok) => Assert.Equal(ok, Row(hw, hr, nl, nr).Ok);
+    public void The_bar_is_ninety_five_percent_both_ways(int hw, int hr, int nl, int nr, bool ok) => Assert.Equal(ok, Row(hw, hr, nl, nr).Ok);
 
     [Fact]
-    public void ARowCountsWhatLostTheHintAndTheMeanTimeOfLoss()
+    public void A_row_counts_what_lost_the_hint_and_the_mean_time_of_loss()
     {
         var row = Row(17, 20, 10, 20);
         Assert.Equal(3, row.HintFailures["bee"]);
@@ -32,7 +32,7 @@ public class LevelCheckTests
     }
 
     [Fact]
-    public void AttemptsThatReachTheGameTimeLimitAreCountedAsUndecided()
+    public void Attempts_that_reach_the_game_time_limit_are_counted_as_undecided()
     {
         var row = Row(18, 20, 19, 20); // no line: 19 lost, 1 undecided
         row.Add(new LevelCheck.Attempt(1, 3, 99, "hint", "undecided", null, -1f));

@@ -20,7 +20,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AwakeAndOnEnableAtCreationStartBeforeTheFirstUpdate()
+    public void Awake_and_on_enable_at_creation_start_before_the_first_update()
     {
         Make("A");
         Assert.Equal(new[] { "A.Awake", "A.OnEnable" }, Recorder.Take());
@@ -30,7 +30,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void StartRunsBeforeTheFirstFixedUpdateWhenThatComesFirst()
+    public void Start_runs_before_the_first_fixed_update_when_that_comes_first()
     {
         Make("A");
         Recorder.Take();
@@ -40,7 +40,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ObjectCreatedDuringUpdateStartsNextFrameAndIsNotUpdatedTwice()
+    public void Object_created_during_update_starts_next_frame_and_is_not_updated_twice()
     {
         host.FrameTime = 0.01f;
         var a = Make("A");
@@ -52,7 +52,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void TemplateComponentsWakeOnlyOnceTheWholeTemplateExists()
+    public void Template_components_wake_only_once_the_whole_template_exists()
     {
         var seen = new List<string>();
         host.Engine.Templates.Register("Group", () =>
@@ -72,7 +72,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void TemplateMadeInsideAwakeWakesBeforeInstantiateReturnsAndLeavesTheOuterOrderAlone()
+    public void Template_made_inside_awake_wakes_before_instantiate_returns_and_leaves_the_outer_order_alone()
     {
         host.Engine.Templates.Register("Inner", () => Make("Inner").gameObject);
         host.Engine.Templates.Register("Outer", () =>
@@ -94,7 +94,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ObjectActivatedWhileATemplateIsBuiltIsEnabled()
+    public void Object_activated_while_a_template_is_built_is_enabled()
     {
         var panel = Make("Panel");
         panel.gameObject.SetActive(false);
@@ -111,7 +111,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyTakesEffectAtTheEndOfTheFrameAndTheObjectThenComparesNull()
+    public void Destroy_takes_effect_at_the_end_of_the_frame_and_the_object_then_compares_null()
     {
         host.FrameTime = 0.01f;
         var a = Make("A");
@@ -137,7 +137,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingAComponentLeavesItsObject()
+    public void Destroying_a_component_leaves_its_object()
     {
         var a = Make("A");
         var go = a.gameObject;
@@ -151,7 +151,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void SetActiveTogglesOnEnableAndOnDisableThroughTheTree()
+    public void Set_active_toggles_on_enable_and_on_disable_through_the_tree()
     {
         var parent = Make("P");
         var child = Make("C", parent.transform);
@@ -177,7 +177,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ComponentOnAnInactiveObjectWakesWhenFirstActivated()
+    public void Component_on_an_inactive_object_wakes_when_first_activated()
     {
         var go = new GameObject("Late");
         go.SetActive(false);
@@ -191,7 +191,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void PauseBroadcastsAndStopsGameTime()
+    public void Pause_broadcasts_and_stops_game_time()
     {
         host.FrameTime = 0.01f;
         Make("A");
@@ -216,7 +216,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void LongFrameIsClampedToATenthOfASecond()
+    public void Long_frame_is_clamped_to_a_tenth_of_a_second()
     {
         Make("A");
         host.FrameTime = 3f;

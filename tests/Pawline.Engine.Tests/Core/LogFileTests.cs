@@ -12,7 +12,7 @@ public class LogFileTests : IDisposable
     static readonly Regex LinePattern = new(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z (INFO|WARN|ERROR) .+$");
 
     [Fact]
-    public void LinesFromManyThreadsArriveWholeWithTimeAndLevel()
+    public void Lines_from_many_threads_arrive_whole_with_time_and_level()
     {
         using (var file = new LogFile(dir.Path))
         {
@@ -39,7 +39,7 @@ public class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void ReopeningAppendsAndContextIsNamed()
+    public void Reopening_appends_and_context_is_named()
     {
         using (new LogFile(dir.Path)) Debug.Log("first run");
         using (new LogFile(dir.Path))
@@ -54,7 +54,7 @@ public class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void ConsoleSinkSplitsInfoFromProblems()
+    public void Console_sink_splits_info_from_problems()
     {
         var outWriter = new StringWriter();
         var errWriter = new StringWriter();

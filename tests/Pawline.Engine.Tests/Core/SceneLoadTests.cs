@@ -21,7 +21,7 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void LoadAskedForDuringAFrameHappensAfterItAndAPrefWrittenAfterTheAskIsThereFirst()
+    public void Load_asked_for_during_a_frame_happens_after_it_and_a_pref_written_after_the_ask_is_there_first()
     {
         int? seenInAwake = null;
         SceneManager.AddScene("One", () =>
@@ -55,7 +55,7 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void KeptObjectsSurviveLoadsAndReturningDoesNotDuplicateThem()
+    public void Kept_objects_survive_loads_and_returning_does_not_duplicate_them()
     {
         Keeper.instance = null;
         SceneManager.AddScene("Startup", () =>
@@ -85,7 +85,7 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void UnknownSceneIsRefusedAtTheRequest()
+    public void Unknown_scene_is_refused_at_the_request()
     {
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadScene(7));

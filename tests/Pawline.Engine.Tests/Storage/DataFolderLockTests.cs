@@ -11,7 +11,7 @@ public class DataFolderLockTests : IDisposable
     public void Dispose() => dir.Dispose();
 
     [Fact]
-    public void ASecondHolderIsTurnedAwayUntilTheFirstLetsGo()
+    public void A_second_holder_is_turned_away_until_the_first_lets_go()
     {
         using (var first = DataFolderLock.Take(dir.Path))
         {
@@ -23,7 +23,7 @@ public class DataFolderLockTests : IDisposable
     }
 
     [Fact]
-    public void AKilledHolderReleasesTheFolder()
+    public void A_killed_holder_releases_the_folder()
     {
         var psi = Child.Start(asUnprivileged: false, "lock", dir.Path);
         using var p = Process.Start(psi)!;

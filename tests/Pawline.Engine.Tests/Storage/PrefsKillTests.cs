@@ -21,7 +21,7 @@ public class PrefsKillTests : IDisposable
     }
 
     [Fact]
-    public void EveryReportedWriteSurvivesSigkill()
+    public void Every_reported_write_survives_sigkill()
     {
         string db = dir.File("prefs.db");
         var rng = new System.Random(20261224);

@@ -25,7 +25,7 @@ public class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesAndTheirTypesSurviveReopen()
+    public void Values_and_their_types_survive_reopen()
     {
         using (Open())
         {
@@ -57,7 +57,7 @@ public class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void KeysAreCaseSensitive()
+    public void Keys_are_case_sensitive()
     {
         using (Open())
         {
@@ -75,7 +75,7 @@ public class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeleteKeyAndDeleteAllAreDurable()
+    public void Delete_key_and_delete_all_are_durable()
     {
         using (Open())
         {
@@ -104,7 +104,7 @@ public class SqlitePrefsStoreTests : IDisposable
     [InlineData("key with \"double\" and 'single' quotes", "O'Brien")]
     [InlineData("$key", "$value")]
     [InlineData("%_*?", "\\0 \n\r\t")]
-    public void SqlLookingKeysAndValuesAreStoredVerbatim(string key, string value)
+    public void Sql_looking_keys_and_values_are_stored_verbatim(string key, string value)
     {
         using (Open())
         {
@@ -122,7 +122,7 @@ public class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void RowsOfAnotherVersionAreKeptUntouched()
+    public void Rows_of_another_version_are_kept_untouched()
     {
         using (Open()) PlayerPrefs.SetInt("known", 1);
         using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
@@ -154,7 +154,7 @@ public class SqlitePrefsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void UnreadableFileIsMovedAsideAndTheStoreStartsFresh(string kind)
+    public void Unreadable_file_is_moved_aside_and_the_store_starts_fresh(string kind)
     {
         byte[]? original = null;
         switch (kind)
@@ -210,7 +210,7 @@ public class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondBadFileGetsItsOwnNameAndNothingIsOverwritten()
+    public void A_second_bad_file_gets_its_own_name_and_nothing_is_overwritten()
     {
         File.WriteAllText(DbPath, "first bad file, long enough to not be a header ................................................");
         string first;
@@ -225,7 +225,7 @@ public class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EmptyFileIsAValidEmptyStore()
+    public void Empty_file_is_a_valid_empty_store()
     {
         File.WriteAllBytes(DbPath, Array.Empty<byte>());
         using (var s = Open())

@@ -38,7 +38,7 @@ public class StoreFaultTests : IDisposable
     [Theory]
     [InlineData("CREATE TABLE prefs(a, b)", "INSERT INTO prefs VALUES (1, 2)")]
     [InlineData("CREATE TABLE users(name TEXT)", "INSERT INTO users VALUES ('ann')")]
-    public void AForeignDatabaseIsMovedAsideByteForByteBeforeAnythingChanges(string create, string insert)
+    public void A_foreign_database_is_moved_aside_byte_for_byte_before_anything_changes(string create, string insert)
     {
         MakeDatabase(create, insert);
         var before = File.ReadAllBytes(DbPath);
@@ -64,7 +64,7 @@ public class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void OurOwnTableWithExtraTablesBesideItIsKept()
+    public void Our_own_table_with_extra_tables_beside_it_is_kept()
     {
         using (var s = new SqlitePrefsStore(DbPath)) s.Set("k", PrefValue.Of(1));
         MakeDatabase("CREATE TABLE notes(t TEXT)");
@@ -74,7 +74,7 @@ public class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void WritesTheDiskDoesNotTakeWaitInMemoryAndReachTheFileWhenSpaceReturns()
+    public void Writes_the_disk_does_not_take_wait_in_memory_and_reach_the_file_when_space_returns()
     {
         using (var s = new SqlitePrefsStore(DbPath))
         {
@@ -97,7 +97,7 @@ public class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void WaitingWritesAreTriedOnceMoreAtClose()
+    public void Waiting_writes_are_tried_once_more_at_close()
     {
         using (var s = new SqlitePrefsStore(DbPath))
         {
@@ -113,7 +113,7 @@ public class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void WritesStillFailingAtCloseAreLoggedAsLost()
+    public void Writes_still_failing_at_close_are_logged_as_lost()
     {
         using (var s = new SqlitePrefsStore(DbPath))
         {
@@ -124,7 +124,7 @@ public class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void AStoreAnotherProgramKeepsLockedIsRefusedNamingTheFile()
+    public void A_store_another_program_keeps_locked_is_refused_naming_the_file()
     {
         MakeDatabase("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)",
             "INSERT INTO prefs VALUES ('Coins', 1, 300)");
@@ -142,7 +142,7 @@ public class StoreFaultTests : IDisposable
 
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void AStoreTheUserMayNotOpenIsRefusedAndNothingIsMoved()
+    public void A_store_the_user_may_not_open_is_refused_and_nothing_is_moved()
     {
         using (var s = new SqlitePrefsStore(DbPath)) s.Set("Coins", PrefValue.Of(300));
         File.SetUnixFileMode(DbPath, UnixFileMode.None);

@@ -14,7 +14,7 @@ public class CoroutineTests : IDisposable
     static Host Make(string name = "Runner") => new GameObject(name).AddComponent<Host>();
 
     [Fact]
-    public void WaitForSecondsResumesOnTheFirstFrameAtOrAfterTheTime()
+    public void Wait_for_seconds_resumes_on_the_first_frame_at_or_after_the_time()
     {
         var c = Make();
         var times = new List<float>();
@@ -35,7 +35,7 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
-    public void WaitForSecondsFollowsTimeScaleAndRealtimeDoesNot()
+    public void Wait_for_seconds_follows_time_scale_and_realtime_does_not()
     {
         var c = Make();
         float? scaled = null, real = null;
@@ -54,7 +54,7 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
-    public void CoroutinesStopWhenTheObjectIsDeactivatedAndDoNotComeBack()
+    public void Coroutines_stop_when_the_object_is_deactivated_and_do_not_come_back()
     {
         var c = Make();
         int ticks = 0;
@@ -74,7 +74,7 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
-    public void DeactivatingStopsTheCoroutinesThemselvesNotJustTheirTurns()
+    public void Deactivating_stops_the_coroutines_themselves_not_just_their_turns()
     {
         // Off and on again before the next frame: no frame ever sees the object inactive, yet the coroutine is over.
         var c = Make();
@@ -90,7 +90,7 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
-    public void NestedAndAwaitedCoroutinesRunInOrder()
+    public void Nested_and_awaited_coroutines_run_in_order()
     {
         var c = Make();
         var log = new List<string>();
@@ -108,7 +108,7 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
-    public void InvokeRunsAfterItsDelayAndIsDroppedWhenTheObjectIsDestroyed()
+    public void Invoke_runs_after_its_delay_and_is_dropped_when_the_object_is_destroyed()
     {
         var kept = Make("Kept");
         var doomed = Make("Doomed");

@@ -3,7 +3,7 @@ namespace Pawline.Engine.Tests.Timing;
 public class MainThreadQueueTests
 {
     [Fact]
-    public void ActionsFromManyThreadsRunOnceEachOnTheTickingThreadInPostingOrder()
+    public void Actions_from_many_threads_run_once_each_on_the_ticking_thread_in_posting_order()
     {
         using var host = new HeadlessHost();
         const int threads = 8, perThread = 2000;
@@ -32,7 +32,7 @@ public class MainThreadQueueTests
     }
 
     [Fact]
-    public void ActionPostedWhileDrainingWaitsForTheNextFrameAndAFailureDoesNotStopTheRest()
+    public void Action_posted_while_draining_waits_for_the_next_frame_and_a_failure_does_not_stop_the_rest()
     {
         using var host = new HeadlessHost();
         var q = host.Engine.MainThread;

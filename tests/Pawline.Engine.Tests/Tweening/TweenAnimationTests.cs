@@ -25,7 +25,7 @@ public class TweenAnimationTests : IDisposable
     }
 
     [Fact]
-    public void PulseLoopsForeverPausesAndRestartsFromTheBeginning()
+    public void Pulse_loops_forever_pauses_and_restarts_from_the_beginning()
     {
         var go = new GameObject("Button");
         var anim = Pulse(go);
@@ -51,7 +51,7 @@ public class TweenAnimationTests : IDisposable
     }
 
     [Fact]
-    public void DisablingPausesEnablingReplaysAndDestroyKills()
+    public void Disabling_pauses_enabling_replays_and_destroy_kills()
     {
         var go = new GameObject("Icon");
         var anim = Pulse(go);
@@ -73,7 +73,7 @@ public class TweenAnimationTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAutoPlayNothingMovesUntilDORestartAndDOKillStopsIt()
+    public void Without_auto_play_nothing_moves_until_DO_restart_and_DO_kill_stops_it()
     {
         var go = new GameObject("Card");
         Engine.Current.Lifecycle.BeginBatch();
@@ -100,7 +100,7 @@ public class TweenAnimationTests : IDisposable
     }
 
     [Fact]
-    public void IsFromStartsAtEndValueAndGrowsIntoTheObjectsValue()
+    public void Is_from_starts_at_end_value_and_grows_into_the_objects_value()
     {
         var go = new GameObject("Panel");
         Engine.Current.Lifecycle.BeginBatch();
@@ -123,7 +123,7 @@ public class TweenAnimationTests : IDisposable
     [InlineData(TweenAnimationType.Rotate, 90f)]
     [InlineData(TweenAnimationType.Fade, 0f)]
     [InlineData(TweenAnimationType.Move, 4f)]
-    public void OtherKindsReachTheirEndValue(TweenAnimationType kind, float end)
+    public void Other_kinds_reach_their_end_value(TweenAnimationType kind, float end)
     {
         var go = new GameObject("Thing");
         var image = go.AddComponent<Image>();

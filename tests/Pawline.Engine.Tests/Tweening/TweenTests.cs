@@ -18,11 +18,11 @@ public class TweenTests : IDisposable
     [InlineData(Ease.InSine, 1f / 3f, 0.1339746f)] // 1 - cos(pi/6)
     [InlineData(Ease.OutElastic, 0f, 0f)]
     [InlineData(Ease.OutElastic, 1f, 1f)]
-    public void EaseCurves(Ease ease, float t, float expected) =>
+    public void Ease_curves(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, t), 5);
 
     [Fact]
-    public void OutElasticOvershootsOnTheWayButEndsExactlyOnTheTarget()
+    public void Out_elastic_overshoots_on_the_way_but_ends_exactly_on_the_target()
     {
         var t = Thing();
         var values = new List<float>();
@@ -33,7 +33,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void MoveUsesOutQuadByDefaultAndStopsAtTheEnd()
+    public void Move_uses_out_quad_by_default_and_stops_at_the_end()
     {
         var t = Thing();
         t.position = new Vector2(0, 2);
@@ -48,7 +48,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void SequenceAppendsWithADelayInFrontAndCallsStartAndComplete()
+    public void Sequence_appends_with_a_delay_in_front_and_calls_start_and_complete()
     {
         var t = Thing();
         var events = new List<string>();
@@ -74,7 +74,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void TweenOnADestroyedTargetIsKilledSilently()
+    public void Tween_on_a_destroyed_target_is_killed_silently()
     {
         var t = Thing();
         bool completed = false;
@@ -89,7 +89,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void SequenceWhoseTweenTargetIsDestroyedDiesWithIt()
+    public void Sequence_whose_tween_target_is_destroyed_dies_with_it()
     {
         var coin = Thing("Coin");
         int paid = 0;
@@ -105,7 +105,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void SequenceLoopsReplayItsTweens()
+    public void Sequence_loops_replay_its_tweens()
     {
         var t = Thing();
         int rounds = 0;
@@ -123,7 +123,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ImageFillTweens()
+    public void Image_fill_tweens()
     {
         var go = new GameObject("Bar");
         var image = go.AddComponent<Image>();
@@ -136,7 +136,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void KillByTargetFindsTweensMadeInsideATweenCallback()
+    public void Kill_by_target_finds_tweens_made_inside_a_tween_callback()
     {
         var t = Thing();
         Tween? inner = null;
@@ -152,7 +152,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void TweenRestartedFromItsOwnCompleteRunsAtNormalSpeed()
+    public void Tween_restarted_from_its_own_complete_runs_at_normal_speed()
     {
         var t = Thing();
         int rounds = 0;

@@ -53,7 +53,7 @@ public class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void HitTestBlocksOnlyUnderWidgetsThatCatchThePointer()
+    public void Hit_test_blocks_only_under_widgets_that_catch_the_pointer()
     {
         var canvas = Canvas();
         var panel = Widget<Image>(canvas, "Panel", new Vector2(0, 500), new Vector2(400, 200));
@@ -74,7 +74,7 @@ public class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void TopmostWidgetWinsAcrossCanvasesAndSiblings()
+    public void Topmost_widget_wins_across_canvases_and_siblings()
     {
         var low = Canvas(0);
         var high = Canvas(5);
@@ -89,7 +89,7 @@ public class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void ClickOnlyWhenReleasedOverTheSameButton()
+    public void Click_only_when_released_over_the_same_button()
     {
         var canvas = Canvas();
         var a = new Vector2(0, 300);
@@ -120,7 +120,7 @@ public class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void ClickOnAChildImageReachesTheButtonAndANonInteractableButtonIsPressedButNeverClicks()
+    public void Click_on_a_child_image_reaches_the_button_and_a_non_interactable_button_is_pressed_but_never_clicks()
     {
         var canvas = Canvas();
         var button = ButtonAt(canvas, "Play", Vector2.Zero);
@@ -137,7 +137,7 @@ public class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void ButtonDestroyedWhileHeldHearsNothingOnRelease()
+    public void Button_destroyed_while_held_hears_nothing_on_release()
     {
         var canvas = Canvas();
         var button = ButtonAt(canvas, "Gone", Vector2.Zero);

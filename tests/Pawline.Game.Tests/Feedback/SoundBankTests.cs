@@ -13,9 +13,17 @@ public class SoundBankTests
 
     static AudioClip Clip(string name) => name switch
     {
-        "music" => SoundBank.Music, "lava" => SoundBank.Lava, "water" => SoundBank.Water, "buzz" => SoundBank.BeeBuzz,
-        "win" => SoundBank.Win, "lose" => SoundBank.Lose, "click" => SoundBank.Click, "glass" => SoundBank.GlassBreak,
-        "coin" => SoundBank.Coin, "coins" => SoundBank.CoinRun, _ => SoundBank.Hurt(int.Parse(name[4..])),
+        "music" => SoundBank.Music,
+        "lava" => SoundBank.Lava,
+        "water" => SoundBank.Water,
+        "buzz" => SoundBank.BeeBuzz,
+        "win" => SoundBank.Win,
+        "lose" => SoundBank.Lose,
+        "click" => SoundBank.Click,
+        "glass" => SoundBank.GlassBreak,
+        "coin" => SoundBank.Coin,
+        "coins" => SoundBank.CoinRun,
+        _ => SoundBank.Hurt(int.Parse(name[4..])),
     };
 
     [Theory]

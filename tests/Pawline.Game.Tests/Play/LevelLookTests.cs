@@ -8,7 +8,7 @@ public class PromptTextTests
     [InlineData(1, "DRAW ONE LINE TO PROTECT THE DOG")]
     [InlineData(2, "DRAW ONE LINE TO PROTECT THE DOGS")]
     [InlineData(3, "DRAW ONE LINE TO PROTECT THE DOGS")]
-    public void ThePromptCountsTheLevelsDogs(int dogs, string expected)
+    public void The_prompt_counts_the_levels_dogs(int dogs, string expected)
     {
         using var dir = new TempLevels();
         var entries = string.Join(", ", Enumerable.Range(0, dogs).Select(i => $$"""{ "type": "dog", "x": {{-3 + 3 * i}}, "y": -6.3 }"""));
@@ -27,7 +27,7 @@ public class SceneryTests
     [InlineData(10, "scenery/0")]
     [InlineData(11, "scenery/1")]
     [InlineData(25, "scenery/2")]
-    public void EachGroupOfTenLevelsHasItsOwnScenery(int level, string expected)
+    public void Each_group_of_ten_levels_has_its_own_scenery(int level, string expected)
     {
         using var dir = new TempLevels(25);
         using var h = new LevelHost(levelsDir: dir.Dir, prefs: new[] { ("FirstLevelselecte", 20), ("UnlockLevel", level - 1) }).Load();
@@ -39,5 +39,5 @@ public class SceneryTests
     [Theory]
     [InlineData(60, "scenery/5")]
     [InlineData(61, "scenery/0")]
-    public void TheSetsComeRoundAgain(int level, string expected) => Assert.Equal(expected, Scenery.Picture(level));
+    public void The_sets_come_round_again(int level, string expected) => Assert.Equal(expected, Scenery.Picture(level));
 }

@@ -24,16 +24,24 @@ public class ContentFileProperties
     static Gen<float> Between(float lo, float hi) => Gen.Choose((int)(lo * 100), (int)(hi * 100)).Select(i => i / 100f);
 
     static readonly Gen<string> Box =
-        from x in Between(-5f, 5f) from y in Between(-9f, 3f) from w in Between(0.3f, 4f) from h in Between(0.3f, 2f)
-        from rot in Gen.Elements(0f, 15f, -30f) from mat in Gen.Elements("green", "yellow", "target")
+        from x in Between(-5f, 5f)
+        from y in Between(-9f, 3f)
+        from w in Between(0.3f, 4f)
+        from h in Between(0.3f, 2f)
+        from rot in Gen.Elements(0f, 15f, -30f)
+        from mat in Gen.Elements("green", "yellow", "target")
         select $"{{ \"type\": \"box\", \"x\": {F(x)}, \"y\": {F(y)}, \"width\": {F(w)}, \"height\": {F(h)}, \"rotation\": {F(rot)}, \"material\": \"{mat}\" }}";
 
     static readonly Gen<string> Hive =
-        from x in Between(-4f, 4f) from y in Between(0f, 3.5f) from bees in Gen.Choose(0, 8)
+        from x in Between(-4f, 4f)
+        from y in Between(0f, 3.5f)
+        from bees in Gen.Choose(0, 8)
         select $"{{ \"type\": \"hive\", \"x\": {F(x)}, \"y\": {F(y)}, \"bees\": {bees} }}";
 
     static readonly Gen<string> Hazard =
-        from kind in Gen.Elements("lava", "water", "spikes", "glass", "cloud") from x in Between(-4f, 4f) from w in Between(0.5f, 5f)
+        from kind in Gen.Elements("lava", "water", "spikes", "glass", "cloud")
+        from x in Between(-4f, 4f)
+        from w in Between(0.5f, 5f)
         select $"{{ \"type\": \"{kind}\", \"x\": {F(x)}, \"y\": -9.5, \"width\": {F(w)}, \"height\": 1 }}";
 
     static readonly Gen<string> Dog =
@@ -57,7 +65,9 @@ public class ContentFileProperties
         select $"{{ \"hint\": {{ \"points\": {hint}, \"drawingTime\": {F(time)} }}, \"objects\": [ {string.Join(", ", objects)} ] }}";
 
     static readonly Gen<JsonMutation> Mutation =
-        from node in Gen.Choose(0, 400) from kind in Gen.Choose(0, JsonMutation.Kinds - 1) from value in Gen.Choose(0, 1000)
+        from node in Gen.Choose(0, 400)
+        from kind in Gen.Choose(0, JsonMutation.Kinds - 1)
+        from value in Gen.Choose(0, 1000)
         select new JsonMutation(node, kind, value);
 
     static Gen<string> Sometimes(string usual, params string[] odd) =>

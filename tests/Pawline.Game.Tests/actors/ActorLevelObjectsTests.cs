@@ -15,7 +15,7 @@ public class ActorLevelObjectsTests
     }
 
     [Fact]
-    public void EachTypeBuildsItsPieces()
+    public void Each_type_builds_its_pieces()
     {
         using var host = new HeadlessHost();
         ActorTemplates.Register();
@@ -73,7 +73,7 @@ public class ActorLevelObjectsTests
     [InlineData("{ \"type\": \"boulder\", \"x\": 0, \"y\": 4, \"radius\": 1, \"mass\": 1, \"look\": \"egg\" }", "objects[1].look: 'egg' is not one of")]
     [InlineData("{ \"type\": \"water\", \"x\": 0, \"y\": 4, \"width\": 1, \"height\": 1, \"warn\": true }", "objects[1].warn: unknown field")]
     [InlineData("{ \"type\": \"allowance\", \"max\": 0 }", "objects[1].max: must be greater than 0")]
-    public void ABrokenActorObjectNamesTheField(string entry, string expected)
+    public void A_broken_actor_object_names_the_field(string entry, string expected)
     {
         using var host = new HeadlessHost();
         ActorTemplates.Register();
@@ -82,7 +82,7 @@ public class ActorLevelObjectsTests
     }
 
     [Fact]
-    public void TheContractNamesWhatIsBroken()
+    public void The_contract_names_what_is_broken()
     {
         using var host = new HeadlessHost();
         ActorTemplates.Register();
@@ -110,7 +110,7 @@ public class ActorLevelObjectsTests
     [InlineData(new[] { 1, 2, 3 }, new int[0])]
     [InlineData(new[] { 1, 3, 5 }, new[] { 2, 4 })]
     [InlineData(new[] { 2 }, new[] { 1 })]
-    public void MissingNumbersAreTheGaps(int[] present, int[] missing) =>
+    public void Missing_numbers_are_the_gaps(int[] present, int[] missing) =>
         Assert.Equal(missing, LevelContract.MissingNumbers(present));
 
     static string ShippedLevels()
@@ -121,7 +121,7 @@ public class ActorLevelObjectsTests
     }
 
     [Fact]
-    public void TheSixtyShippedLevelsKeepTheContract()
+    public void The_sixty_shipped_levels_keep_the_contract()
     {
         using var h = new LevelHost(levelsDir: ShippedLevels());
         Assert.Equal(60, LevelFiles.Count());

@@ -16,7 +16,7 @@ public class BeeRulesTests
     };
 
     [Theory, MemberData(nameof(Aims))]
-    public void AimPointsFromTheJitteredBeeToTheDog(float dx, float dy, float bx, float by, int jx, int jy, float ex, float ey)
+    public void Aim_points_from_the_jittered_bee_to_the_dog(float dx, float dy, float bx, float by, int jx, int jy, float ex, float ey)
     {
         var d = MyBeeController.AimDirection(new Vector2(dx, dy), new Vector2(bx, by), jx, jy);
         Assert.Equal(ex, d.X, 5);
@@ -24,7 +24,7 @@ public class BeeRulesTests
     }
 
     [Fact]
-    public void JitterIsMinusOneOrZeroNeverPlusOne()
+    public void Jitter_is_minus_one_or_zero_never_plus_one()
     {
         Pawline.Engine.Random.InitState(3);
         var seen = new HashSet<int>();
@@ -37,7 +37,7 @@ public class BeeRulesTests
     [InlineData(0, 1, 90)]
     [InlineData(-1, 0, 180)]
     [InlineData(0, -1, -90)]
-    public void AimAngleIsTheWayFromSkinToDogInDegrees(float x, float y, float degrees) =>
+    public void Aim_angle_is_the_way_from_skin_to_dog_in_degrees(float x, float y, float degrees) =>
         Assert.Equal(degrees, MyBeeController.AimAngle(new Vector2(5 + x, 2 + y), new Vector2(5, 2)), 3);
 
     [Theory]
@@ -45,18 +45,18 @@ public class BeeRulesTests
     [InlineData(2, true)]
     [InlineData(3, false)]
     [InlineData(6, true)]
-    public void EvenNumberedBeesAreSilent(int number, bool silent) => Assert.Equal(silent, BeeGenrater.IsSilentBee(number));
+    public void Even_numbered_bees_are_silent(int number, bool silent) => Assert.Equal(silent, BeeGenrater.IsSilentBee(number));
 
     [Theory]
     [InlineData(MyGameController.STATE.DRAWING, false)]
     [InlineData(MyGameController.STATE.PLAYING, true)]
     [InlineData(MyGameController.STATE.FINISH, true)]
     [InlineData(MyGameController.STATE.GAMEOVER, false)]
-    public void HivesReleaseOnlyWhilePlayingOrWon(MyGameController.STATE state, bool releases) =>
+    public void Hives_release_only_while_playing_or_won(MyGameController.STATE state, bool releases) =>
         Assert.Equal(releases, BeeGenrater.ReleasesIn(state));
 
     [Fact]
-    public void SpawnPointsFillTheUnitDisc()
+    public void Spawn_points_fill_the_unit_disc()
     {
         Pawline.Engine.Random.InitState(9);
         int inner = 0;

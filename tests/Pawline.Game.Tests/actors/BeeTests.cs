@@ -12,7 +12,7 @@ public class BeeTests
     }
 
     [Fact]
-    public void ABeeNotReleasedByAHiveWaitsAndStartsWithTimerZero()
+    public void A_bee_not_released_by_a_hive_waits_and_starts_with_timer_zero()
     {
         using var s = new ActorScene();
         var bee = SpawnBee(s, new Vector2(0, 4));
@@ -24,7 +24,7 @@ public class BeeTests
     }
 
     [Fact]
-    public void WithTwoDogsEachBeePicksEitherWithEqualChance()
+    public void With_two_dogs_each_bee_picks_either_with_equal_chance()
     {
         using var s = new ActorScene(seed: 5, dogs: 2);
         var picks = new int[2];
@@ -44,7 +44,7 @@ public class BeeTests
     [InlineData(1, 90f)]
     [InlineData(ActorTemplates.MosquitoKind, 180f)]
     [InlineData(4, 90f)]
-    public void TheMosquitoSkinTurnsByHalfATurn(int kind, float offset)
+    public void The_mosquito_skin_turns_by_half_a_turn(int kind, float offset)
     {
         using var s = new ActorScene();
         s.Controller.EnemyType = kind;
@@ -58,7 +58,7 @@ public class BeeTests
     [Theory]
     [InlineData(1, 1f)]
     [InlineData(0, 0f)]
-    public void BuzzVolumeFollowsTheSoundSwitch(int soundState, float volume)
+    public void Buzz_volume_follows_the_sound_switch(int soundState, float volume)
     {
         using var s = new ActorScene();
         s.UseAudioManager().soundState = soundState;
@@ -68,7 +68,7 @@ public class BeeTests
     }
 
     [Fact]
-    public void WithoutAnAudioManagerTheBuzzKeepsItsTemplateVolume()
+    public void Without_an_audio_manager_the_buzz_keeps_its_template_volume()
     {
         using var s = new ActorScene();
         var bee = SpawnBee(s, new Vector2(0, 4));

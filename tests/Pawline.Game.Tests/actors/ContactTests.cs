@@ -22,7 +22,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ABeeThatReachesADogHurtsItAndTheLevelIsLostWithTheDogKept()
+    public void A_bee_that_reaches_a_dog_hurts_it_and_the_level_is_lost_with_the_dog_kept()
     {
         using var s = new ActorScene();
         var dog = s.Level.dogList[0];
@@ -41,7 +41,7 @@ public class ContactTests
     [InlineData(MyBeeController.STATE.MOVE, "Lava")]
     [InlineData(MyBeeController.STATE.ATTACK, "Water")]
     [InlineData(MyBeeController.STATE.WAIT, "Lava")]
-    public void ABeeThatTouchesLavaOrWaterDiesAtOnceWithItsEffect(MyBeeController.STATE state, string tag)
+    public void A_bee_that_touches_lava_or_water_dies_at_once_with_its_effect(MyBeeController.STATE state, string tag)
     {
         using var s = new ActorScene();
         Block(tag, tag, new Vector2(0, 0), new Vector2(6, 1), LayerMask.Hazard);
@@ -56,7 +56,7 @@ public class ContactTests
     [InlineData("Lava")]
     [InlineData("Water")]
     [InlineData("Spike")]
-    public void ADogThatTouchesAHazardDiesAndLosesTheLevel(string tag)
+    public void A_dog_that_touches_a_hazard_dies_and_loses_the_level(string tag)
     {
         using var s = new ActorScene();
         Block(tag, tag, new Vector2(0, -3), new Vector2(6, 1), LayerMask.Hazard);
@@ -71,7 +71,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ABeeInMoveIsPushedStraightAtItsDogAndNeverTurns()
+    public void A_bee_in_move_is_pushed_straight_at_its_dog_and_never_turns()
     {
         using var s = new ActorScene();
         var bee = Bee(new Vector2(0, 0));
@@ -88,7 +88,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void TouchingTheLineChargesThenPushesAndTurnsTowardsTheDog()
+    public void Touching_the_line_charges_then_pushes_and_turns_towards_the_dog()
     {
         using var s = new ActorScene();
         var dog = s.Level.dogList[0];
@@ -117,7 +117,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void GlassTouchedTwiceInQuickSuccessionBreaksOnce()
+    public void Glass_touched_twice_in_quick_succession_breaks_once()
     {
         using var s = new ActorScene();
         s.UseBreakSound();
@@ -133,7 +133,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void DraggingTheFingerIntoLavaWarnsOncePerVisit()
+    public void Dragging_the_finger_into_lava_warns_once_per_visit()
     {
         using var s = new ActorScene();
         var lava = Block("Lava", Tags.Lava, new Vector2(0, -4), new Vector2(6, 2), LayerMask.Hazard);

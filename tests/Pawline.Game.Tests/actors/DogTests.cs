@@ -7,7 +7,7 @@ namespace Pawline.Game.Tests;
 public class DogTests
 {
     [Fact]
-    public void TheDogKeepsItsPlaceholderUntilGameStartThenWearsTheSkin()
+    public void The_dog_keeps_its_placeholder_until_game_start_then_wears_the_skin()
     {
         using var s = new ActorScene();
         MyGameController.SkinIndex = 4;
@@ -33,7 +33,7 @@ public class DogTests
     [InlineData(MyGameController.STATE.PLAYING)]
     [InlineData(MyGameController.STATE.FINISH)]
     [InlineData(MyGameController.STATE.DRAWING)]
-    public void HurtLosesTheLevelFromAnyStateAndKeepsTheDog(MyGameController.STATE before)
+    public void Hurt_loses_the_level_from_any_state_and_keeps_the_dog(MyGameController.STATE before)
     {
         using var s = new ActorScene();
         s.DressDogs();
@@ -50,7 +50,7 @@ public class DogTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void OnlyAVibratingBeeMakesTheDeviceVibrate(bool vibrate, int heavy)
+    public void Only_a_vibrating_bee_makes_the_device_vibrate(bool vibrate, int heavy)
     {
         using var s = new ActorScene();
         Haptics.Clear();
@@ -59,7 +59,7 @@ public class DogTests
     }
 
     [Fact]
-    public void RepeatedHitsGiveTheSameClipAndPlayOnlyWhenSilent()
+    public void Repeated_hits_give_the_same_clip_and_play_only_when_silent()
     {
         using var s = new ActorScene();
         var audio = s.UseAudioManager();
@@ -89,5 +89,5 @@ public class DogTests
     [InlineData("Bee", false)]
     [InlineData("Line", false)]
     [InlineData("Untagged", false)]
-    public void OnlyLavaWaterAndSpikesKill(string tag, bool kills) => Assert.Equal(kills, AnimController.IsHazard(tag));
+    public void Only_lava_water_and_spikes_kill(string tag, bool kills) => Assert.Equal(kills, AnimController.IsHazard(tag));
 }

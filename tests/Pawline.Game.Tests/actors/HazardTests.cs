@@ -6,7 +6,7 @@ namespace Pawline.Game.Tests;
 public class HazardTests
 {
     [Fact]
-    public void GlassCracksAfterOneSecondAndGoesAfterTwoWithTwoBreakSounds()
+    public void Glass_cracks_after_one_second_and_goes_after_two_with_two_break_sounds()
     {
         using var s = new ActorScene();
         s.UseBreakSound();
@@ -34,17 +34,17 @@ public class HazardTests
     [InlineData("Line", true)]
     [InlineData("Lava", false)]
     [InlineData("Untagged", false)]
-    public void GlassBreaksUnderDogsBeesAndTheLine(string tag, bool breaks) => Assert.Equal(breaks, GlassDetection.Breaks(tag));
+    public void Glass_breaks_under_dogs_bees_and_the_line(string tag, bool breaks) => Assert.Equal(breaks, GlassDetection.Breaks(tag));
 
     [Theory]
     [InlineData(-1f, 2f)]
     [InlineData(0f, -2f)]
     [InlineData(3.5f, -2f)]
-    public void TheWarningLinePointsToTheMiddle(float x, float endX) =>
+    public void The_warning_line_points_to_the_middle(float x, float endX) =>
         Assert.Equal(new Vector3(endX, 0.35f, 1f), Lava_dectoter.LineEnd(x));
 
     [Fact]
-    public void TheMarkerIsParkedThenPlacedOncePerVisit()
+    public void The_marker_is_parked_then_placed_once_per_visit()
     {
         using var s = new ActorScene();
         var lava = new GameObject("Lava") { tag = Tags.Lava }.AddComponent<Lava_dectoter>();

@@ -9,7 +9,7 @@ public class HiveTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(5)]
-    public void ReleasesExactlyItsCountAtMostOnePerFrame(int count)
+    public void Releases_exactly_its_count_at_most_one_per_frame(int count)
     {
         using var s = new ActorScene();
         var hive = s.MakeHive(new Vector2(0, 5), count);
@@ -28,7 +28,7 @@ public class HiveTests
     }
 
     [Fact]
-    public void WaitsWhileDrawingAndStopsForGoodAfterALoss()
+    public void Waits_while_drawing_and_stops_for_good_after_a_loss()
     {
         using var s = new ActorScene();
         var hive = s.MakeHive(new Vector2(0, 5), 50);
@@ -45,7 +45,7 @@ public class HiveTests
     }
 
     [Fact]
-    public void KeepsReleasingAfterTheLevelWasWon()
+    public void Keeps_releasing_after_the_level_was_won()
     {
         using var s = new ActorScene();
         s.MakeHive(new Vector2(0, 5), 6);
@@ -56,7 +56,7 @@ public class HiveTests
     }
 
     [Fact]
-    public void FirstGapLiesInItsRangeAndAGapOfZeroOrLessReleasesOnTheFirstPlayingFrame()
+    public void First_gap_lies_in_its_range_and_a_gap_of_zero_or_less_releases_on_the_first_playing_frame()
     {
         int early = 0;
         for (int seed = 1; seed <= 40; seed++)
@@ -77,7 +77,7 @@ public class HiveTests
     }
 
     [Fact]
-    public void EverySecondBeeIsSilentAndVibrates()
+    public void Every_second_bee_is_silent_and_vibrates()
     {
         using var s = new ActorScene();
         var hive = s.MakeHive(new Vector2(0, 5), 6);
@@ -100,7 +100,7 @@ public class HiveTests
     }
 
     [Fact]
-    public void BeesAppearWithinHalfAUnitOfTheHiveUnturnedAndMoving()
+    public void Bees_appear_within_half_a_unit_of_the_hive_unturned_and_moving()
     {
         using var s = new ActorScene();
         var hive = s.MakeHive(new Vector2(1, 4), 20);

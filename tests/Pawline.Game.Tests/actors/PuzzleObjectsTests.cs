@@ -40,7 +40,7 @@ public class PuzzleObjectsTests
     static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException(name + " not found");
 
     [Fact]
-    public void ASeesawStaysLevelWhileDrawingAndTipsUnderADogOnOneEnd()
+    public void A_seesaw_stays_level_while_drawing_and_tips_under_a_dog_on_one_end()
     {
         using var s = new Scene("""
             { "type": "seesaw", "x": 0, "y": -5, "width": 6, "height": 0.3, "limit": 25, "stand": 2.5 },
@@ -61,7 +61,7 @@ public class PuzzleObjectsTests
     }
 
     [Fact]
-    public void AnOffCentreHingeLeavesTheLongSideHeavier()
+    public void An_off_centre_hinge_leaves_the_long_side_heavier()
     {
         using var s = new Scene("""
             { "type": "seesaw", "x": 0, "y": -3, "width": 4, "pivot": -1.5, "limit": 0 },
@@ -77,7 +77,7 @@ public class PuzzleObjectsTests
     }
 
     [Fact]
-    public void AMoverWaitsForPlayThenCarriesItsRiderThereAndBack()
+    public void A_mover_waits_for_play_then_carries_its_rider_there_and_back()
     {
         using var s = new Scene("""
             { "type": "mover", "x": -2, "y": -3, "width": 2.4, "height": 0.4, "points": [[2, -3]], "speed": 2 },
@@ -103,7 +103,7 @@ public class PuzzleObjectsTests
     }
 
     [Fact]
-    public void ALoopingMoverGoesRoundItsCornersBackToTheStart()
+    public void A_looping_mover_goes_round_its_corners_back_to_the_start()
     {
         using var s = new Scene("""
             { "type": "mover", "x": 0, "y": 0, "width": 1, "height": 0.3, "points": [[2, 0], [2, 2]], "speed": 4, "loop": true, "wait": false },
@@ -122,7 +122,7 @@ public class PuzzleObjectsTests
     }
 
     [Fact]
-    public void ASpringLaunchesWhatLandsOnItAlongItsUpDirection()
+    public void A_spring_launches_what_lands_on_it_along_its_up_direction()
     {
         using var s = new Scene("""
             { "type": "spring", "x": 0, "y": -7.25, "width": 2, "height": 0.5, "power": 10 },
@@ -150,7 +150,7 @@ public class PuzzleObjectsTests
         """;
 
     [Fact]
-    public void ALineCannotStartInANoDrawZone()
+    public void A_line_cannot_start_in_a_no_draw_zone()
     {
         using (var s = new Scene(Zone))
         {
@@ -171,7 +171,7 @@ public class PuzzleObjectsTests
     }
 
     [Fact]
-    public void AStrokeStopsAtANoDrawZoneWhileTheDogFallsThroughIt()
+    public void A_stroke_stops_at_a_no_draw_zone_while_the_dog_falls_through_it()
     {
         using var s = new Scene(Zone);
         s.Draw(new Vector2(-4, 0), new Vector2(4, 0));
@@ -186,7 +186,7 @@ public class PuzzleObjectsTests
     }
 
     [Fact]
-    public void ARopeHiveSwingsAboutItsKnotAndABranchHiveHasItsBranch()
+    public void A_rope_hive_swings_about_its_knot_and_a_branch_hive_has_its_branch()
     {
         using var s = new Scene("""
             { "type": "hive", "x": 0, "y": 2, "bees": 0, "hang": "rope", "rope": 2, "swing": 30 },
@@ -216,7 +216,7 @@ public class PuzzleObjectsTests
     }
 
     [Fact]
-    public void ABalloonHoldsStillWhileDrawingAndFloatsAwayInPlay()
+    public void A_balloon_holds_still_while_drawing_and_floats_away_in_play()
     {
         using var s = new Scene("""
             { "type": "dog", "x": 0, "y": 0 },
@@ -233,7 +233,7 @@ public class PuzzleObjectsTests
     }
 
     [Fact]
-    public void AFansWindPushesBeesAndDogsButNotThePen()
+    public void A_fans_wind_pushes_bees_and_dogs_but_not_the_pen()
     {
         using var s = new Scene("""
             { "type": "fan", "x": -2, "y": -7.2, "width": 2, "reach": 8, "strength": 30 },
@@ -277,7 +277,7 @@ public class PuzzleObjectsTests
     [InlineData("""{ "type": "box", "x": 0, "y": 0, "width": 1, "height": 1, "look": "lava" }""", "objects[2].look: 'lava' is not one of")]
     [InlineData("""{ "type": "fan", "x": 0, "y": 0, "strength": 100 }""", "objects[2].strength: must be greater than 0 and at most 60")]
     [InlineData("""{ "type": "fan", "x": 0, "y": 0, "reach": -2 }""", "objects[2].reach: must be greater than 0")]
-    public void ABrokenPuzzleObjectNamesTheField(string entry, string expected)
+    public void A_broken_puzzle_object_names_the_field(string entry, string expected)
     {
         using var host = new HeadlessHost();
         ActorTemplates.Register();

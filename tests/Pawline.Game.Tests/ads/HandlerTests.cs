@@ -35,16 +35,16 @@ public class HandlerTests
 
         void Check()
         {
-        w.Host.Frame();
-        Assert.True(w.Net.WaitIdle());
-        // The network has answered, on its own thread; the handler has not acted yet.
-        Assert.True(h.bannerView!.IsLoaded);
-        Assert.False(h.isLoaded);
-        Assert.Empty(threads);
-        w.Host.Frame();
-        Assert.True(h.isLoaded);
-        Assert.Equal([Environment.CurrentManagedThreadId], threads);
-        Assert.Contains("Ad Height: 75, width: 480", w.Logs);
+            w.Host.Frame();
+            Assert.True(w.Net.WaitIdle());
+            // The network has answered, on its own thread; the handler has not acted yet.
+            Assert.True(h.bannerView!.IsLoaded);
+            Assert.False(h.isLoaded);
+            Assert.Empty(threads);
+            w.Host.Frame();
+            Assert.True(h.isLoaded);
+            Assert.Equal([Environment.CurrentManagedThreadId], threads);
+            Assert.Contains("Ad Height: 75, width: 480", w.Logs);
         }
     }
 
