@@ -10,7 +10,7 @@ using Raylib_cs;
 namespace Pawline.Desktop.Tests.Editor;
 
 /// <summary>The editor in the real window, driven through its scripted input as a designer would use it.</summary>
-[Collection("window")]
+[Collection("display")]
 public sealed class EditorWindowTests : IClassFixture<EditorWindowFixture>
 {
     readonly EditorWindowFixture fx;

@@ -15,6 +15,7 @@ namespace Pawline.Desktop.Tests.Editor;
 /// `play`'s recordings in the real window: an attempt drawn with the X server's pointer, F6 tapped on its keyboard (a
 /// tap, pressed and released between two frames), the file in the data folder and `sim --replay` on it.
 /// </summary>
+[Collection("display")]
 public sealed class PlayRecordingWindowTests
 {
     [WindowFact]

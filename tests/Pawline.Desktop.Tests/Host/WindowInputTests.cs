@@ -8,7 +8,7 @@ namespace Pawline.Desktop.Tests.Host;
 /// The real window fed by the X server's test extension: a press and its release sent together both arrive between two
 /// frames, as a quick tap or a synthetic click does, and the game must still see the press.
 /// </summary>
-[Collection("window")]
+[Collection("display")]
 public sealed class WindowInputTests : IDisposable
 {
     readonly TempDir temp = new();

@@ -3,8 +3,10 @@ using Raylib_cs;
 
 namespace Pawline.Desktop.Tests.Host;
 
-/// <summary>The real window, in a child process: `pawline smoke` renders the engine test scene and plays its sound.</summary>
-[Collection("window")]
+/// <summary>
+/// The real window, in a child process: `pawline smoke` renders the engine test scene and plays its sound. The child
+/// draws on an X server of its own, so this long run goes beside the in-process window tests rather than after them.
+/// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
     readonly TempDir temp = new();
@@ -22,8 +24,12 @@ public sealed class WindowSmokeTests : IDisposable
         // Coins enough for the first skin: the store step must look at the offer without buying it.
         using (var seed = new Engine.SqlitePrefsStore(Path.Combine(dataDir, "prefs.db"))) seed.Set("CASH", Engine.PrefValue.Of(450));
 
+        using var display = OwnDisplay.Start();
+        var env = new Dictionary<string, string?> { ["HOME"] = home };
+        if (display is not null) env["DISPLAY"] = display.Display;
+
         // Two copies on one data folder at once: one runs, the other is turned away and pays nothing.
-        PawlineProcess.Result Smoke() => PawlineProcess.Run(new Dictionary<string, string?> { ["HOME"] = home }, TimeSpan.FromSeconds(240),
+        PawlineProcess.Result Smoke() => PawlineProcess.Run(env, TimeSpan.FromSeconds(240),
             "smoke", "--out", outDir, "--data-dir", dataDir, "--seed", "3");
         var runs = new[] { Task.Run(Smoke), Task.Run(Smoke) }.Select(t => t.Result).ToArray();
         var run = runs.FirstOrDefault(r => r.ExitCode == 0) ?? runs[0];

@@ -12,7 +12,7 @@ namespace Pawline.Desktop.Tests.Rendering;
 /// Pictures and dashed lines at sizes no view should produce (a camera of no size, a sprite blown up past any page)
 /// are drawn or dropped, and the painter goes on: it never spins on them.
 /// </summary>
-[Collection("window")]
+[Collection("display")]
 public sealed class PainterLimitsTests
 {
     [Theory]

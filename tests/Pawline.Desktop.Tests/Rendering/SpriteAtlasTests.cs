@@ -15,7 +15,7 @@ namespace Pawline.Desktop.Tests.Rendering;
 /// Baked pictures against the same art painted directly, in a hidden window of this process. Each test opens and
 /// closes its own window: the GL context belongs to the thread that made it.
 /// </summary>
-[Collection("window")]
+[Collection("display")]
 public sealed class SpriteAtlasTests
 {
     const int Size = 96;
