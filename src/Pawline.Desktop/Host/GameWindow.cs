@@ -52,7 +52,7 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Called with the frame time once the frame's input is in, just before the game loop ticks (attempt recording).</summary>
     public Action<float>? BeforeTick { get; set; }
-    public bool ShouldClose => WindowShouldClose() || Application.quitRequested;
+    public bool ShouldClose => WindowShouldClose();
 
     /// <summary>Opens the window (one per process). Fails with one clear line when there is no display.</summary>
     /// <param name="msaa">4× multisampling. Off by default: pictures are baked smooth and lines feathered, and on a software

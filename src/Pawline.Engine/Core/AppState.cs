@@ -17,14 +17,9 @@ public sealed class AppState
     public string persistentDataPath = Path.GetTempPath();
     public string contentPath = "content";
     public string levelsPath = Path.Combine("content", "levels");
-    public string version = "1.0";
-    public string platform = "Desktop";
-    public Action? quitting;
-    public bool quitRequested;
     /// <summary>Whether a component's exception leaves the frame (<see cref="EngineErrors.Rethrow"/>).</summary>
     public bool rethrowErrors = true;
 
     public int screenWidth = 540, screenHeight = 960;
     public ScreenOrientation orientation = ScreenOrientation.Portrait;
-    public bool fullScreen;
 }

@@ -12,14 +12,5 @@ public static class Application
     public static string contentPath { get => S.contentPath; set => S.contentPath = value; }
     /// <summary>Folder of the level templates: contentPath/levels unless the run names another (--levels-dir).</summary>
     public static string levelsPath { get => S.levelsPath; set => S.levelsPath = value; }
-    public static bool isPlaying => true;
     public static bool isPaused => Engine.Current.IsPaused;
-    public static string version { get => S.version; set => S.version = value; }
-    public static string platform { get => S.platform; set => S.platform = value; }
-    public static event Action? quitting { add => S.quitting += value; remove => S.quitting -= value; }
-    public static bool quitRequested => S.quitRequested;
-
-    public static void Quit() { var s = S; s.quitRequested = true; s.quitting?.Invoke(); }
-
-    internal static void ResetQuit() => S.quitRequested = false;
 }

@@ -10,7 +10,6 @@ public static class Screen
     public static int width => S.screenWidth;
     public static int height => S.screenHeight;
     public static ScreenOrientation orientation { get => S.orientation; set => S.orientation = value; }
-    public static bool fullScreen { get => S.fullScreen; set => S.fullScreen = value; }
 
     public static void SetViewSize(int w, int h) { var s = S; s.screenWidth = Math.Max(1, w); s.screenHeight = Math.Max(1, h); }
 }

@@ -20,7 +20,6 @@ public sealed class GameLoop
         var clock = engine.Clock;
         dt = MathF.Max(0f, dt);
         clock.frameSerial++;
-        clock.unscaledDeltaTime = dt;
         clock.unscaledTime += dt;
         engine.InputState.BeginFrame();
         engine.MainThread.Drain();

@@ -17,7 +17,6 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         Random.InitState(seed);
         Screen.SetViewSize(width, height);
-        Application.ResetQuit();
         Prefs = prefs ?? new MemoryPrefsStore();
         PlayerPrefs.Use(Prefs);
         AudioSystem.Backend = Audio;

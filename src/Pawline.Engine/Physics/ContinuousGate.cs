@@ -97,5 +97,5 @@ internal static class ContinuousGate
         return float.IsPositiveInfinity(width) ? 0f : width;
     }
 
-    public static float Dot(AVec a, AVec b) => a.X * b.X + a.Y * b.Y;
+    static float Dot(AVec a, AVec b) => a.X * b.X + a.Y * b.Y;
 }

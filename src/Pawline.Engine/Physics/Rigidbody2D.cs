@@ -24,7 +24,7 @@ public sealed class Rigidbody2D : Component
     Vector2 moveTarget, heldVelocity;
     bool movePending, moving;
     // For the continuous-collision gate: pushes queued for the next step, and the shape's measure.
-    float pushForce, pushTorque, thickness, reach;
+    float pushForce, thickness, reach;
     nkast.Aether.Physics2D.Common.Vector2 measuredCentre;
     bool shapeMeasured;
     readonly Action movedHandler;
@@ -265,14 +265,8 @@ public sealed class Rigidbody2D : Component
         float accel = (b.IgnoreGravity ? 0f : gravity) + (m > 0f ? pushForce / m : 0f);
         float speed = b.LinearVelocity.Length() + accel * dt;
         float spin = MathF.Abs(b.AngularVelocity);
-        if (!b.FixedRotation)
-        {
-            var lc = b.LocalCenter;
-            float centreInertia = b.Inertia - m * ContinuousGate.Dot(lc, lc);
-            if (centreInertia > 0f) spin += pushTorque / centreInertia * dt;
-            spin *= reach;
-        }
-        else spin = 0f;
+        if (b.FixedRotation) spin = 0f;
+        else spin *= reach;
         return (speed + spin) * dt > ContinuousGate.TravelFraction * thickness;
     }
 
@@ -291,7 +285,7 @@ public sealed class Rigidbody2D : Component
     internal void PostStep()
     {
         var b = body!;
-        pushForce = pushTorque = 0f;
+        pushForce = 0f;
         if (moving) { b.LinearVelocity = heldVelocity.ToA(); moving = false; }
         if (b.BodyType == BodyType.Static || !b.Enabled) return;
         var p = b.Position.ToN();

@@ -34,7 +34,6 @@ public static class PlayerPrefs
     public static void DeleteAll() => store.DeleteAll();
 
     /// <summary>Writes are already durable; kept for callers that ask for it.</summary>
-    public static void Save() { }
 
     /// <summary>Parses "K=V" where V is an int, a float (with a dot) or a string in quotes.</summary>
     public static void SetFromText(string key, string text)

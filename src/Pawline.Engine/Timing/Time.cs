@@ -4,7 +4,6 @@ namespace Pawline.Engine;
 public sealed class TimeState
 {
     public float deltaTime;
-    public float unscaledDeltaTime;
     public float time;
     public float unscaledTime;
     public float fixedTime;
@@ -23,10 +22,8 @@ public static class Time
 
     /// <summary>Seconds of game time this frame (the fixed step inside FixedUpdate).</summary>
     public static float deltaTime => S.inFixedStep ? FixedStep : S.deltaTime;
-    public static float unscaledDeltaTime => S.unscaledDeltaTime;
     public static float time => S.inFixedStep ? S.fixedTime : S.time;
     public static float fixedDeltaTime => FixedStep;
-    public static float fixedTime => S.fixedTime;
     /// <summary>Seconds since start, not slowed by <see cref="timeScale"/> nor stopped by a pause.</summary>
     public static float unscaledTime => S.unscaledTime;
     public static int frameCount => S.frameCount;
