@@ -18,8 +18,8 @@ public sealed class PhysicsOverheadBench(int circles, float radius, int steps, i
 {
     public const double Limit = 1.3;
     const float Dt = 0.02f, Pull = 6f;
-    readonly int Circles = circles, Steps = steps, Rounds = rounds;
-    readonly float Radius = radius;
+    readonly int circles = circles, steps = steps, rounds = rounds;
+    readonly float radius = radius;
 
     public static readonly PhysicsOverheadBench Default = new(60, 0.3f, 1500, 7, listeners: false);
     public static readonly PhysicsOverheadBench Swarm = new(1000, 0.15f, 300, 3, listeners: true);
@@ -35,7 +35,7 @@ public sealed class PhysicsOverheadBench(int circles, float radius, int steps, i
     public (double ours, double direct) Measure()
     {
         double ours = double.MaxValue, direct = double.MaxValue;
-        for (int round = 0; round < Rounds; round++)
+        for (int round = 0; round < rounds; round++)
         {
             ours = Math.Min(ours, RunOurs(out _));
             direct = Math.Min(direct, RunDirect(out _));
@@ -50,15 +50,15 @@ public sealed class PhysicsOverheadBench(int circles, float radius, int steps, i
     {
         RunOurs(out long ours);
         RunDirect(out long direct);
-        return (ours / (double)Steps, direct / (double)Steps);
+        return (ours / (double)steps, direct / (double)steps);
     }
 
     static NVec Target(int step) { float t = step * Dt; return new NVec(4f * MathF.Cos(t * 0.7f), 3f + 2f * MathF.Sin(t * 1.1f)); }
 
     NVec Start(int i)
     {
-        if (Circles <= 60) return new(-5f + (i % 10) * 1.1f, 2f + (i / 10) * 1.1f);
-        int perRow = Math.Max(10, (int)(11f / (Radius * 2.6f)));
+        if (circles <= 60) return new(-5f + (i % 10) * 1.1f, 2f + (i / 10) * 1.1f);
+        int perRow = Math.Max(10, (int)(11f / (radius * 2.6f)));
         float gap = 11f / perRow;
         return new(-5.5f + (i % perRow) * gap, 2f + (i / perRow) * gap);
     }
@@ -83,24 +83,24 @@ public sealed class PhysicsOverheadBench(int circles, float radius, int steps, i
             box.size = size;
             box.sharedMaterial = material;
         }
-        var bodies = new Rigidbody2D[Circles];
-        for (int i = 0; i < Circles; i++)
+        var bodies = new Rigidbody2D[circles];
+        for (int i = 0; i < circles; i++)
         {
             var go = new GameObject("Circle");
             go.transform.position = Start(i);
             bodies[i] = go.AddComponent<Rigidbody2D>();
             var c = go.AddComponent<CircleCollider2D>();
-            c.radius = Radius;
+            c.radius = radius;
             c.sharedMaterial = material;
             if (listeners) go.AddComponent<Listener>();
         }
         for (int s = 0; s < 200; s++) OursStep(physics, bodies, s); // warm-up
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int s = 0; s < Steps; s++) OursStep(physics, bodies, 200 + s);
+        for (int s = 0; s < steps; s++) OursStep(physics, bodies, 200 + s);
         sw.Stop();
         allocatedInLoop = GC.GetAllocatedBytesForCurrentThread() - before;
-        return sw.Elapsed.TotalMilliseconds / Steps;
+        return sw.Elapsed.TotalMilliseconds / steps;
     }
 
     static void OursStep(PhysicsWorld physics, Rigidbody2D[] bodies, int step)
@@ -122,12 +122,12 @@ public sealed class PhysicsOverheadBench(int circles, float radius, int steps, i
             var f = b.CreateRectangle(size.X, size.Y, 1f, AVec.Zero);
             f.Friction = 0.3f; f.Restitution = 0.4f;
         }
-        var bodies = new Body[Circles];
-        for (int i = 0; i < Circles; i++)
+        var bodies = new Body[circles];
+        for (int i = 0; i < circles; i++)
         {
             var p = Start(i);
             var b = world.CreateBody(new AVec(p.X, p.Y), 0f, BodyType.Dynamic);
-            var f = b.CreateCircle(Radius, 1f);
+            var f = b.CreateCircle(radius, 1f);
             f.Friction = 0.3f; f.Restitution = 0.4f;
             // Our default fixed mass of 1, with the inertia scaled to it as our layer does.
             float autoMass = b.Mass, inertia = b.Inertia;
@@ -139,10 +139,10 @@ public sealed class PhysicsOverheadBench(int circles, float radius, int steps, i
         for (int s = 0; s < 200; s++) DirectStep(world, bodies, s, ref iterations);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int s = 0; s < Steps; s++) DirectStep(world, bodies, 200 + s, ref iterations);
+        for (int s = 0; s < steps; s++) DirectStep(world, bodies, 200 + s, ref iterations);
         sw.Stop();
         allocatedInLoop = GC.GetAllocatedBytesForCurrentThread() - before;
-        return sw.Elapsed.TotalMilliseconds / Steps;
+        return sw.Elapsed.TotalMilliseconds / steps;
     }
 
     static void DirectStep(World world, Body[] bodies, int step, ref SolverIterations iterations)

@@ -15,7 +15,7 @@ sealed class GameHost : IDisposable
         SoundBank.MakeAll(SkinCatalog.Count);
         GameSetup.Register();
         // A stand-in level scene, so menu tests do not depend on level content.
-        SceneManager.AddScene("Level", () => new GameObject("LevelStub"));
+        SceneManager.AddScene("Level", () => _ = new GameObject("LevelStub"));
     }
 
     public HeadlessHost Host { get; }

@@ -24,6 +24,7 @@ public sealed class AdOverlay
     public static bool ClosesWithoutReward(AdNetworkSimulator net) => net.Showing is RewardedAd && net.RewardCountdownLeft > 0;
 
     /// <summary>A pointer press at a window position; true when an advert took it (the game must not see it).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Part of the object's instance API, beside members that need the instance")]
     public bool Press(ViewRect view, Vector2 window)
     {
         var net = Network;
@@ -51,6 +52,7 @@ public sealed class AdOverlay
         if (net.ShowingSeconds >= AutoCloseAfterSeconds) net.CloseFullScreen();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Part of the object's instance API, beside members that need the instance")]
     public void Draw(ViewRect view, ArtRegistry art)
     {
         var net = Network;

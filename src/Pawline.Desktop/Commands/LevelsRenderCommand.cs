@@ -69,7 +69,7 @@ public static class LevelsRenderCommand
         return path;
     }
 
-    static void ContactSheet(IReadOnlyList<string> pictures, string path)
+    static void ContactSheet(List<string> pictures, string path)
     {
         int w = Width / Thumb * 2, h = Height / Thumb * 2, gap = 8;
         int rows = (pictures.Count + Columns - 1) / Columns;

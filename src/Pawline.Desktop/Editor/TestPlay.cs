@@ -127,6 +127,7 @@ public sealed class TestPlay
     }
 
     /// <summary>The result so far: "won", "lost" or null while the attempt runs.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Asked of the attempt, like the rest of its state")]
     public string? Result => MyGameController.instance is { } gc && gc
         ? gc.currentState switch { MyGameController.STATE.FINISH => "won", MyGameController.STATE.GAMEOVER => "lost", _ => null }
         : null;

@@ -52,6 +52,7 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Called with the frame time once the frame's input is in, just before the game loop ticks (attempt recording).</summary>
     public Action<float>? BeforeTick { get; set; }
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Asked of the window (one per process)")]
     public bool ShouldClose => WindowShouldClose();
 
     /// <summary>Opens the window (one per process). Fails with one clear line when there is no display.</summary>
@@ -262,6 +263,7 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Asked of the window (one per process)")]
     public Vector2 WindowSize => new(GetScreenWidth(), GetScreenHeight());
 
     public void Dispose()

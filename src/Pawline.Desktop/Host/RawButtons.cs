@@ -40,19 +40,26 @@ internal sealed class RawButtons : IDisposable
             if (!XQueryExtension(d, "XInputExtension", out int op, out _, out _) || XIQueryVersion(d, ref major, ref minor) != 0
                 || major < 2 || (major == 2 && minor < 1))
             {
-                XCloseDisplay(d);
+                _ = XCloseDisplay(d);
                 return null;
             }
             var mask = new byte[3];
             mask[XI_RawButtonPress >> 3] |= 1 << (XI_RawButtonPress & 7);
             var handle = GCHandle.Alloc(mask, GCHandleType.Pinned);
+            int selected;
             try
             {
                 var m = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = mask.Length, mask = handle.AddrOfPinnedObject() };
-                XISelectEvents(d, XDefaultRootWindow(d), ref m, 1);
+                selected = XISelectEvents(d, XDefaultRootWindow(d), ref m, 1);
             }
             finally { handle.Free(); }
-            XFlush(d);
+            // Without the selection no press would ever arrive: report no raw buttons rather than a counter stuck at 0.
+            if (selected != 0)
+            {
+                _ = XCloseDisplay(d);
+                return null;
+            }
+            _ = XFlush(d);
             return new RawButtons(d, op);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
@@ -64,7 +71,7 @@ internal sealed class RawButtons : IDisposable
         if (disposed) return;
         while (XPending(display) > 0)
         {
-            XNextEvent(display, eventBuffer);
+            _ = XNextEvent(display, eventBuffer);
             if (Marshal.ReadInt32(eventBuffer) != GenericEvent || Marshal.ReadInt32(eventBuffer, CookieExtension) != opcode) continue;
             if (!XGetEventData(display, eventBuffer)) continue;
             try
@@ -81,7 +88,7 @@ internal sealed class RawButtons : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         Marshal.FreeHGlobal(eventBuffer);
     }
 

@@ -29,7 +29,7 @@ public sealed class WindowDriver
     /// </summary>
     public bool Paint { get; set; } = true;
     public List<string> Screenshots { get; } = new();
-    InputState Input => Engine.Engine.Current.InputState;
+    static InputState Input => Engine.Engine.Current.InputState;
 
     /// <summary>Asks for the scene and runs one frame so it is built and painted.</summary>
     public void LoadScene(string name) { SceneManager.LoadScene(name); Frame(); }

@@ -20,5 +20,6 @@ public sealed class Clip(ViewRect view)
 
     public void Restore() => Begin();
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Pairs with the instance's Begin")]
     public void End() => EndScissorMode();
 }

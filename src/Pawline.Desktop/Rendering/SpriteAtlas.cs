@@ -285,7 +285,7 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>Copies the top-left w × h of <paramref name="from"/> into <paramref name="to"/> at half size, texels replaced.</summary>
-    void Halve(Texture2D from, int w, int h, RenderTexture2D to, int x, int y)
+    static void Halve(Texture2D from, int w, int h, RenderTexture2D to, int x, int y)
     {
         BeginTextureMode(to);
         Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);

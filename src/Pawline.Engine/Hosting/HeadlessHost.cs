@@ -67,6 +67,7 @@ public sealed class HeadlessHost : IDisposable
     public void PointerUp(Vector2 screen) => Pointer.Up(screen);
 
     // Pointer in world units, through the main camera.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the host's pointer helpers, called on the host")]
     public Vector2 ToScreen(Vector2 world) => PointerScript.ToScreen(world);
     public void PointerDownWorld(Vector2 world) => Pointer.DownWorld(world);
     public void PointerMoveWorld(Vector2 world) => Pointer.MoveWorld(world);

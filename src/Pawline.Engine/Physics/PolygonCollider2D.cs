@@ -20,7 +20,7 @@ public sealed class PolygonCollider2D : Collider2D
 
     public void SetPath(int index, IReadOnlyList<Vector2> path)
     {
-        if (index < 0) throw new ArgumentOutOfRangeException(nameof(index));
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
         while (paths.Count <= index) paths.Add(Array.Empty<Vector2>());
         paths[index] = path.ToArray();
         bandLine = null;

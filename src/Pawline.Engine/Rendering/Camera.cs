@@ -26,6 +26,7 @@ public sealed class Camera : Component
         if (main is null || tag == "MainCamera") Engine.Current.MainCamera = this;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Unity-like facade: read as camera.aspect")]
     public float aspect => Screen.width / (float)Screen.height;
 
     public Vector2 ScreenToWorldPoint(Vector2 screen)

@@ -21,7 +21,7 @@ public sealed class LineRenderer : Component
         get => points.Count;
         set
         {
-            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value));
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
             while (points.Count > value) points.RemoveAt(points.Count - 1);
             while (points.Count < value) points.Add(points.Count > 0 ? points[^1] : Vector2.Zero);
         }

@@ -265,6 +265,8 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
     }
 
+    static readonly string[] PrefsColumns = { "key", "type", "value" };
+
     // A database this store did not make: a "prefs" table without its columns, or other tables and no "prefs".
     // Checked before the read-write open, which would switch the file to WAL and add a table to it.
     static string? ForeignSchema(SqliteConnection check)
@@ -279,7 +281,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         info.CommandText = "SELECT name FROM pragma_table_info('prefs')";
         var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         using (var r = info.ExecuteReader()) while (r.Read()) columns.Add(r.GetString(0));
-        return columns.IsSupersetOf(new[] { "key", "type", "value" }) ? null
+        return columns.IsSupersetOf(PrefsColumns) ? null
             : "another program's database (table prefs has columns " + string.Join(", ", columns) + ")";
     }
 

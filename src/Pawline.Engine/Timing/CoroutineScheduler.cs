@@ -97,7 +97,7 @@ internal sealed class CoroutineScheduler
         }
     }
 
-    void Advance(Coroutine co)
+    static void Advance(Coroutine co)
     {
         co.waiting = null;
         while (co.stack.Count > 0)

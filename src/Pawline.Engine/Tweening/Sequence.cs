@@ -25,7 +25,7 @@ public sealed class Sequence : Tween
 
     static float Length(Tween t) => t.delay + t.duration * Math.Max(1, t.loops);
 
-    void Adopt(Tween t)
+    static void Adopt(Tween t)
     {
         t.inSequence = true;
         Engine.Current.Tweens.Remove(t);

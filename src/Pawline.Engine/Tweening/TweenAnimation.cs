@@ -74,7 +74,7 @@ public sealed class TweenAnimation : Component
         return made;
     }
 
-    Tween CreateFade()
+    Tweener<float> CreateFade()
     {
         var graphic = GetComponent<Graphic>();
         if (graphic is not null) return Build(graphic.color.a, endValue.X, a => graphic.DOFade(a, duration));

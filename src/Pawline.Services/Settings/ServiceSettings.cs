@@ -201,7 +201,7 @@ public sealed partial class ServiceSettings
             return id;
         }
 
-        public IReadOnlyList<string> UnitIds(JsonElement e, string field)
+        public List<string> UnitIds(JsonElement e, string field)
         {
             if (e.ValueKind != JsonValueKind.Array) throw Fail(field, "expected an array of ad unit ids, got " + Shown(e));
             var list = new List<string>();

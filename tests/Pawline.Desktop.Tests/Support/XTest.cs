@@ -23,7 +23,7 @@ public sealed class XTest : IDisposable
             var d = XOpenDisplay(IntPtr.Zero);
             if (d == IntPtr.Zero) return null;
             if (XTestQueryExtension(d, out _, out _, out _, out _)) return new XTest(d);
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d);
         }
         catch (DllNotFoundException) { }
         return null;
@@ -33,43 +33,43 @@ public sealed class XTest : IDisposable
     public void TapKey(uint keysym)
     {
         uint code = XKeysymToKeycode(display, (UIntPtr)keysym);
-        XTestFakeKeyEvent(display, code, true, 0);
-        XTestFakeKeyEvent(display, code, false, 0);
-        XSync(display, false);
+        _ = XTestFakeKeyEvent(display, code, true, 0);
+        _ = XTestFakeKeyEvent(display, code, false, 0);
+        _ = XSync(display, false);
     }
 
     /// <summary>Presses or releases a key and waits until the server has taken it.</summary>
     public void Key(uint keysym, bool down)
     {
-        XTestFakeKeyEvent(display, XKeysymToKeycode(display, (UIntPtr)keysym), down, 0);
-        XSync(display, false);
+        _ = XTestFakeKeyEvent(display, XKeysymToKeycode(display, (UIntPtr)keysym), down, 0);
+        _ = XSync(display, false);
     }
 
     /// <summary>Moves the pointer to a point of the screen, then presses and releases the left button.</summary>
     public void Click(int x, int y)
     {
-        XTestFakeMotionEvent(display, -1, x, y, 0);
-        XSync(display, false);
-        XTestFakeButtonEvent(display, 1, true, 0);
-        XTestFakeButtonEvent(display, 1, false, 0);
-        XSync(display, false);
+        _ = XTestFakeMotionEvent(display, -1, x, y, 0);
+        _ = XSync(display, false);
+        _ = XTestFakeButtonEvent(display, 1, true, 0);
+        _ = XTestFakeButtonEvent(display, 1, false, 0);
+        _ = XSync(display, false);
     }
 
     /// <summary>Presses or releases the left button where the pointer is.</summary>
     public void Button(bool down)
     {
-        XTestFakeButtonEvent(display, 1, down, 0);
-        XSync(display, false);
+        _ = XTestFakeButtonEvent(display, 1, down, 0);
+        _ = XSync(display, false);
     }
 
     /// <summary>Moves the pointer to a point of the screen.</summary>
     public void MoveTo(int x, int y)
     {
-        XTestFakeMotionEvent(display, -1, x, y, 0);
-        XSync(display, false);
+        _ = XTestFakeMotionEvent(display, -1, x, y, 0);
+        _ = XSync(display, false);
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     [DllImport(X11)] static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(X11)] static extern int XCloseDisplay(IntPtr display);

@@ -63,9 +63,9 @@ public class SceneLoadTests : IDisposable
             var k = new GameObject("Manager");
             k.AddComponent<Keeper>();
             new GameObject("Child").transform.SetParent(k.transform);
-            new GameObject("Scenery");
+            _ = new GameObject("Scenery");
         });
-        SceneManager.AddScene("Home", () => new GameObject("HomeThing"));
+        SceneManager.AddScene("Home", () => _ = new GameObject("HomeThing"));
         host.LoadScene("Startup");
         var first = Keeper.instance;
 

@@ -6,7 +6,7 @@ namespace Pawline.Engine.Tests.Physics;
 public class PairedBandTests
 {
     // A band outline as facing pairs: one side from the far end back, then the other side forward.
-    static Vector2[] Ring(IReadOnlyList<Vector2> line, float half)
+    static Vector2[] Ring(List<Vector2> line, float half)
     {
         int m = line.Count;
         var ring = new Vector2[2 * m];

@@ -93,7 +93,7 @@ public class CashHandlerTests
     {
         using var g = new GameHost();
         var (a, _) = Scene(g);
-        SceneManager.AddScene("Empty", () => new GameObject("Nothing"), inBuildList: false);
+        SceneManager.AddScene("Empty", () => _ = new GameObject("Nothing"), inBuildList: false);
         g.Host.LoadScene("Empty");
         Assert.True(cashHandler.instance == null);
         cashHandler.addCashS(50);

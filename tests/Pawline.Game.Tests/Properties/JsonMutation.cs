@@ -68,7 +68,8 @@ public sealed record JsonMutation(int Node, int Kind, int Value)
         if (target.Parent is not JsonObject o) return;
         var name = target.GetPropertyName();
         o.Remove(name);
-        o[name.ToLowerInvariant() == name ? name + "s" : name.ToLowerInvariant()] = target;
+        var lower = name.ToLowerInvariant();
+        o[lower == name ? name + "s" : lower] = target;
     }
 
     // A list copied past any sane count: the loader must stop at its bounds, not build it.

@@ -248,7 +248,7 @@ public class RewardTests
         Assert.False(c.adPlayed);
         Assert.Empty(seen);
         Assert.DoesNotContain(w.AdRecords, r => r.status == "Showed");
-        Assert.DoesNotContain(w.EventRecords, r => r.Values.Contains("rewarded_video_played"));
+        Assert.DoesNotContain(w.EventRecords, r => r.ContainsValue("rewarded_video_played"));
         Assert.False(AppOpenAdManager.isInterstialAdPresent);
         Assert.Contains(w.Logs, l => l.StartsWith("HandleRewardedAdFailedToShow event received with message: Another full-screen"));
 
