@@ -410,7 +410,11 @@ public sealed class SpriteAtlas : IDisposable
 
     static unsafe Texture2D MakeDisc(int size)
     {
-        var pixels = new byte[size * size * 4];
+        // Every mipmap level made here, each the 2 × 2 average of the one above: the driver's own mipmap generation
+        // costs most of a start-up's first frame on a software renderer (it compiles a blit for it).
+        int levels = 1, total = size * size * 4;
+        for (int s = size; s > 1; s /= 2) { levels++; total += s / 2 * (s / 2) * 4; }
+        var pixels = new byte[total];
         float r = size / 2f - 1f, c = size / 2f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
@@ -420,13 +424,26 @@ public sealed class SpriteAtlas : IDisposable
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)MathF.Round(Math.Clamp(r - d + 0.5f, 0f, 1f) * 255f);
             }
+        int from = 0;
+        for (int s = size; s > 1; s /= 2)
+        {
+            int to = from + s * s * 4, h = s / 2;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < h; x++)
+                {
+                    int a = from + (2 * y * s + 2 * x) * 4, b = a + s * 4, o = to + (y * h + x) * 4;
+                    // Each pair halved rounding up, then the two halves: how a bilinear blit at 2:1 rounds.
+                    for (int k = 0; k < 4; k++)
+                        pixels[o + k] = (byte)((((pixels[a + k] + pixels[a + 4 + k] + 1) >> 1) + ((pixels[b + k] + pixels[b + 4 + k] + 1) >> 1) + 1) >> 1);
+                }
+            from = to;
+        }
         Texture2D texture;
         fixed (byte* p = pixels)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = LoadTextureFromImage(image);
         }
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

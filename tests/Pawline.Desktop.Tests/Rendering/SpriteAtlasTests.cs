@@ -169,6 +169,40 @@ public sealed class SpriteAtlasTests
         }
     }
 
+    [WindowFact]
+    public unsafe void The_disc_comes_with_the_mipmaps_the_driver_would_make_of_it()
+    {
+        using var gl = new HiddenWindow();
+        using var atlas = new SpriteAtlas(ArtRegistry.CreateDefault());
+        var disc = atlas.Disc;
+        Assert.Equal(9, disc.Mipmaps);
+        var top = Level(disc, 0, disc.Width);
+        Texture2D driver;
+        fixed (byte* p = top)
+            driver = LoadTextureFromImage(new Image { Data = p, Width = disc.Width, Height = disc.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        try
+        {
+            GenTextureMipmaps(ref driver);
+            for (int level = 1, size = disc.Width / 2; size >= 1; level++, size /= 2)
+                Assert.True(Level(disc, level, size).AsSpan().SequenceEqual(Level(driver, level, size)), $"mipmap level {level} differs");
+        }
+        finally { UnloadTexture(driver); }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern unsafe void glGetTexImage(int target, int level, int format, int type, byte* pixels);
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glBindTexture(int target, uint texture);
+
+    static unsafe byte[] Level(Texture2D texture, int level, int size)
+    {
+        const int Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
+        var pixels = new byte[size * size * 4];
+        Rlgl.DrawRenderBatchActive();
+        glBindTexture(Texture2D, texture.Id);
+        fixed (byte* p = pixels) glGetTexImage(Texture2D, level, Rgba, UnsignedByte, p);
+        glBindTexture(Texture2D, 0);
+        return pixels;
+    }
+
     sealed class Picture(Image image) : IDisposable
     {
         public Image Image => image;
