@@ -85,6 +85,12 @@ public sealed class GameWindow : IDisposable
         return new GameWindow(artwork.GetAwaiter().GetResult(), UiFonts.Load(fonts));
     }
 
+    /// <summary>Shows a window opened hidden.</summary>
+    public void Show()
+    {
+        if (IsWindowState(ConfigFlags.HiddenWindow)) ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
     void UpdateView()
     {
         View = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
