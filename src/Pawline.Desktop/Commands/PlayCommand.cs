@@ -27,12 +27,14 @@ public static class PlayCommand
         GameWindow openedWindow;
         try
         {
-            (startedSession, openedWindow) = GameSession.StartAlongside("play", common, common.Err, common.ConsoleLevel, () =>
-            {
-                // The sound device opens alongside the window, once the checks before it have passed.
-                device = RaylibAudioBackend.OpenDeviceInBackground();
-                return GameWindow.Open(msaa: common.Msaa);
-            });
+            // The window opens out of sight while the content files are checked; the sound device opens once they passed.
+            (startedSession, openedWindow) = GameSession.StartAlongside("play", common, common.Err, common.ConsoleLevel,
+                () => GameWindow.Open(msaa: common.Msaa, hidden: true),
+                window =>
+                {
+                    device = RaylibAudioBackend.OpenDeviceInBackground();
+                    window.Show();
+                });
         }
         catch (DataFolderInUseException e)
         {

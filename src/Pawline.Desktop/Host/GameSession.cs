@@ -47,17 +47,29 @@ public sealed class GameSession : IDisposable
     /// passed on.
     /// </summary>
     /// <param name="command">Names the command's start-up profile for the JIT (<see cref="JitProfile"/>).</param>
+    /// <param name="reveal">When given, the content files are checked on the worker while <paramref name="alongside"/>
+    /// opens a window out of sight, and the set-up waits for the check; once it passed, <paramref name="reveal"/> shows
+    /// the window, so a bad file still stops the run before any window is seen and before the log or the store are
+    /// touched. Without it the check comes first, on this thread.</param>
     public static (GameSession session, T alongside) StartAlongside<T>(string command, CommonSettings common, TextWriter? console,
-        LogLevel consoleLevel, Func<T> alongside) where T : IDisposable
+        LogLevel consoleLevel, Func<T> alongside, Action<T>? reveal = null) where T : IDisposable
     {
-        var plan = Begin(common, needsWindow: true, jitProfile: command);
+        var plan = Begin(common, needsWindow: true, jitProfile: command, checkContent: reveal is null);
+        var check = reveal is null ? Task.CompletedTask : StartupThread.Run("content check", () => { plan.CheckContent(); return true; });
         var setup = StartupThread.Run("session set-up", () =>
         {
-            try { return plan.Finish(console, consoleLevel); }
+            try
+            {
+                check.GetAwaiter().GetResult();
+                return plan.Finish(console, consoleLevel);
+            }
             catch { plan.Lock.Dispose(); throw; }
         });
         T result;
-        try { result = alongside(); }
+        try
+        {
+            result = alongside();
+        }
         catch
         {
             // Let the set-up finish, so the failure reaches an open log and the store is closed.
@@ -67,6 +79,11 @@ public sealed class GameSession : IDisposable
         }
         try
         {
+            if (reveal is not null)
+            {
+                check.GetAwaiter().GetResult();
+                reveal(result);
+            }
             var session = setup.GetAwaiter().GetResult();
             // Booted on the set-up thread; the game runs on this one.
             session.GameEngine.MakeCurrent();
@@ -75,13 +92,16 @@ public sealed class GameSession : IDisposable
         catch
         {
             result.Dispose();
+            // A failed check is the run's one line; the set-up it held back has let go of the folder.
+            try { setup.GetAwaiter().GetResult().Dispose(); }
+            catch (Exception) when (check.IsFaulted) { }
             throw;
         }
     }
 
     // The checks that should fail before a window opens, and the seed of the thread that will run the game. The data
     // folder's lock comes first: a second copy stops before it reads or writes anything there.
-    static Plan Begin(CommonSettings common, bool needsWindow, string? jitProfile = null)
+    static Plan Begin(CommonSettings common, bool needsWindow, string? jitProfile = null, bool checkContent = true)
     {
         var (dataDir, folderLock) = DataDirectory.PrepareAndLock(common.DataDir);
         try
@@ -90,15 +110,15 @@ public sealed class GameSession : IDisposable
             if (jitProfile is not null) JitProfile.Start(dataDir, jitProfile);
             var content = ContentLocator.Find(preferSource: common.Dev);
             var levels = ResolveLevels(common.LevelsDir, content);
+            var plan = new Plan(common, dataDir, folderLock, content, levels, 0);
             // Every content file, before the window: a bad one is one line now, not an exit in the middle of a game.
-            var contentDir = content ?? Path.Combine(AppContext.BaseDirectory, ContentLocator.FolderName);
-            if (Directory.Exists(contentDir)) Game.ContentCheck.Run(contentDir, levels);
+            if (checkContent) plan.CheckContent();
             if (needsWindow && !DisplayCheck.HasDisplay()) throw new UsageException(DisplayCheck.Message, PawlineCli.ExitFailure);
 
             int seed = common.Seed ?? Environment.TickCount & int.MaxValue;
             // The random source is per thread: seed the one of the thread that runs the game.
             Engine.Random.InitState(seed);
-            return new Plan(common, dataDir, folderLock, content, levels, seed);
+            return plan with { Seed = seed };
         }
         catch
         {
@@ -109,6 +129,12 @@ public sealed class GameSession : IDisposable
 
     sealed record Plan(CommonSettings Common, string DataDir, DataFolderLock Lock, string? Content, string Levels, int Seed)
     {
+        public void CheckContent()
+        {
+            var contentDir = Content ?? Path.Combine(AppContext.BaseDirectory, ContentLocator.FolderName);
+            if (Directory.Exists(contentDir)) Game.ContentCheck.Run(contentDir, Levels);
+        }
+
         public GameSession Finish(TextWriter? console, LogLevel consoleLevel)
         {
             var engine = Engine.Engine.Boot(new EngineOptions

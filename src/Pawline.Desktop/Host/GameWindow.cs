@@ -88,6 +88,13 @@ public sealed class GameWindow : IDisposable
         return new GameWindow(artwork.GetAwaiter().GetResult(), UiFonts.Load(fonts));
     }
 
+    /// <summary>Shows a window opened hidden.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Asked of the window (one per process)")]
+    public void Show()
+    {
+        if (IsWindowState(ConfigFlags.HiddenWindow)) ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
     void UpdateView()
     {
         View = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());

@@ -102,6 +102,15 @@ public sealed class SpriteAtlas : IDisposable
         return slots.TryGetValue(key, out var slot) && slot.Page.Live;
     }
 
+    /// <summary>The share of the picture's baked slot drawn (its filled part), or null while it is not baked.</summary>
+    internal double? DrawnShare(in ArtContext ctx, float phase = 0f)
+    {
+        var entry = art.Lookup(ctx.Name);
+        if (entry.Bake == ArtBake.Live) return null;
+        var key = KeyOf(ctx, entry, FrameOf(entry, ctx.Time, phase));
+        return slots.TryGetValue(key, out var s) && s.Page.Live ? s.TW * s.TH / (double)(s.W * s.H) : null;
+    }
+
     /// <summary>
     /// Bakes what the last frames asked for. Call outside any texture mode and scissor, before the frame is drawn;
     /// returns the number of pictures baked.
@@ -141,7 +150,8 @@ public sealed class SpriteAtlas : IDisposable
         public bool Live = true;
     }
 
-    sealed record Slot(Page Page, int X, int Y, int W, int H);
+    /// <summary>A baked picture's place on its page; (TX, TY, TW, TH) is the part, within it, with any texel not transparent.</summary>
+    sealed record Slot(Page Page, int X, int Y, int W, int H, int TX, int TY, int TW, int TH);
 
     static int FrameOf(ArtRegistry.Entry entry, float time, float phase)
     {
@@ -215,17 +225,20 @@ public sealed class SpriteAtlas : IDisposable
             BeginBlendMode(BlendMode.AlphaPremultiply);
             premultiplied = true;
         }
+        // Only the part with something in it: on a software renderer every texel of a view-sized quad costs, even a
+        // transparent one. A flip mirrors that part within the slot.
+        int tx = ctx.FlipX ? slot.W - slot.TX - slot.TW : slot.TX, ty = ctx.FlipY ? slot.H - slot.TY - slot.TH : slot.TY;
         // The slot's texels stand upside down in the render texture: a negative height turns them upright.
-        float sy = pageSize - slot.Y - slot.H;
-        var source = new Rectangle(slot.X, sy, ctx.FlipX ? -slot.W : slot.W, ctx.FlipY ? slot.H : -slot.H);
+        float sy = pageSize - slot.Y - slot.TY - slot.TH;
+        var source = new Rectangle(slot.X + slot.TX, sy, ctx.FlipX ? -slot.TW : slot.TW, ctx.FlipY ? slot.TH : -slot.TH);
         float scaleX = ctx.Size.X / key.W, scaleY = ctx.Size.Y / key.H;
         float w = slot.W * scaleX, h = slot.H * scaleY;
-        var dest = new Rectangle(ctx.Center.X, ctx.Center.Y, w, h);
+        var dest = new Rectangle(ctx.Center.X, ctx.Center.Y, slot.TW * scaleX, slot.TH * scaleY);
         var t = ctx.Tint;
         RColor tint = bake == ArtBake.PerTint
             ? new RColor(t.A, t.A, t.A, t.A)
             : new RColor((byte)(t.R * t.A / 255), (byte)(t.G * t.A / 255), (byte)(t.B * t.A / 255), t.A);
-        DrawTexturePro(slot.Page.Target.Texture, source, dest, new Vector2(w / 2, h / 2), -ctx.Rotation, tint);
+        DrawTexturePro(slot.Page.Target.Texture, source, dest, new Vector2(w / 2 - tx * scaleX, h / 2 - ty * scaleY), -ctx.Rotation, tint);
     }
 
     // ---- baking -----------------------------------------------------------------------------------------------
@@ -278,10 +291,51 @@ public sealed class SpriteAtlas : IDisposable
         }
         else if (factor == 2) Halve(scratch.Texture, sw * 2, sh * 2, page.Target, px, py);
 
-        slots[key] = new Slot(page, px, py, sw, sh);
+        var (tx, ty, tw, th) = sw * sh >= TrimArea && Trim ? Filled(page, px, py, sw, sh) : (0, 0, sw, sh);
+        slots[key] = new Slot(page, px, py, sw, sh, tx, ty, tw, th);
         page.LastUsed = frame;
         Bakes++;
         return true;
+    }
+
+    /// <summary>Slots at least this many texels are trimmed to their filled part; smaller ones cost little to fill.</summary>
+    const int TrimArea = 128 * 128;
+    /// <summary>Transparent texels kept around the filled part, so filtering at its edge sees what it saw untrimmed.</summary>
+    const int TrimGuard = 2;
+
+    /// <summary>Whether large slots are drawn trimmed to their filled part (off to compare against the whole slot).</summary>
+    internal bool Trim { get; set; } = true;
+
+    byte[] readback = [];
+
+    /// <summary>The part of a slot with any texel not transparent (plus a guard), read back from the page; the whole slot if it cannot be read.</summary>
+    unsafe (int x, int y, int w, int h) Filled(Page page, int px, int py, int sw, int sh)
+    {
+        if (!GlRead.Available) return (0, 0, sw, sh);
+        if (readback.Length < sw * sh * 4) readback = new byte[sw * sh * 4];
+        BeginTextureMode(page.Target);
+        Rlgl.DrawRenderBatchActive();
+        // The page stands upside down: drawing row py is texture row pageSize - py - 1.
+        fixed (byte* p = readback) GlRead.Pixels(px, pageSize - py - sh, sw, sh, p);
+        EndTextureMode();
+        int x0 = sw, y0 = sh, x1 = -1, y1 = -1;
+        for (int row = 0; row < sh; row++)
+        {
+            int y = sh - 1 - row; // texture rows run bottom up
+            int at = row * sw * 4 + 3;
+            for (int x = 0; x < sw; x++, at += 4)
+            {
+                if (readback[at] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                if (y > y1) y1 = y;
+            }
+        }
+        if (x1 < 0) return (0, 0, 1, 1);
+        x0 = Math.Max(0, x0 - TrimGuard); y0 = Math.Max(0, y0 - TrimGuard);
+        x1 = Math.Min(sw - 1, x1 + TrimGuard); y1 = Math.Min(sh - 1, y1 + TrimGuard);
+        return (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
     /// <summary>Copies the top-left w × h of <paramref name="from"/> into <paramref name="to"/> at half size, texels replaced.</summary>
@@ -356,7 +410,11 @@ public sealed class SpriteAtlas : IDisposable
 
     static unsafe Texture2D MakeDisc(int size)
     {
-        var pixels = new byte[size * size * 4];
+        // Every mipmap level made here, each the 2 × 2 average of the one above: the driver's own mipmap generation
+        // costs most of a start-up's first frame on a software renderer (it compiles a blit for it).
+        int levels = 1, total = size * size * 4;
+        for (int s = size; s > 1; s /= 2) { levels++; total += s / 2 * (s / 2) * 4; }
+        var pixels = new byte[total];
         float r = size / 2f - 1f, c = size / 2f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
@@ -366,13 +424,26 @@ public sealed class SpriteAtlas : IDisposable
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)MathF.Round(Math.Clamp(r - d + 0.5f, 0f, 1f) * 255f);
             }
+        int from = 0;
+        for (int s = size; s > 1; s /= 2)
+        {
+            int to = from + s * s * 4, h = s / 2;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < h; x++)
+                {
+                    int a = from + (2 * y * s + 2 * x) * 4, b = a + s * 4, o = to + (y * h + x) * 4;
+                    // Each pair halved rounding up, then the two halves: how a bilinear blit at 2:1 rounds.
+                    for (int k = 0; k < 4; k++)
+                        pixels[o + k] = (byte)((((pixels[a + k] + pixels[a + 4 + k] + 1) >> 1) + ((pixels[b + k] + pixels[b + 4 + k] + 1) >> 1) + 1) >> 1);
+                }
+            from = to;
+        }
         Texture2D texture;
         fixed (byte* p = pixels)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = LoadTextureFromImage(image);
         }
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -120,5 +120,55 @@ public sealed class StartAlongsideTests : IDisposable
         finally { RunLog.Close(); }
     }
 
+    /// <summary>A copy of the game's levels with a field Level2 does not have.</summary>
+    string BrokenLevels()
+    {
+        var levels = temp.Sub("levels");
+        Directory.CreateDirectory(levels);
+        foreach (var f in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "levels"), "Level*.json"))
+            File.Copy(f, Path.Combine(levels, Path.GetFileName(f)));
+        var broken = Path.Combine(levels, "Level2.json");
+        File.WriteAllText(broken, File.ReadAllText(broken).Replace("\"objects\"", "\"colour\": \"red\", \"objects\""));
+        return levels;
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_a_reveal_the_content_is_checked_while_the_window_opens_and_only_a_good_one_shows_it(bool broken)
+    {
+        var common = Settings() with { LevelsDir = broken ? BrokenLevels() : null };
+        var probe = new Probe();
+        Probe? revealed = null;
+        if (broken)
+        {
+            var e = Assert.Throws<Pawline.Game.LevelFormatException>(() =>
+                GameSession.StartAlongside("test", common, null, LogLevel.Info, () => probe, p => revealed = p));
+            Assert.Contains("colour", e.Message);
+            Assert.Null(revealed);
+            Assert.True(probe.Disposed);
+            // The set-up waited for the check and never began: no log, no store, and the folder is free again.
+            Assert.False(File.Exists(Path.Combine(temp.Sub("data"), RunLog.FileName)));
+            Assert.False(File.Exists(Path.Combine(temp.Sub("data"), "prefs.db")));
+            using var free = DataFolderLock.TryTake(temp.Sub("data"));
+            Assert.NotNull(free);
+            return;
+        }
+        var (session, result) = GameSession.StartAlongside("test", common, null, LogLevel.Info, () => probe, p => revealed = p);
+        try
+        {
+            Assert.Same(probe, revealed);
+            Assert.Same(probe, result);
+            Assert.False(probe.Disposed);
+            Assert.True(session.HasGameScenes);
+            Assert.Contains("pawline start: seed 7", File.ReadAllText(Path.Combine(temp.Sub("data"), RunLog.FileName)));
+        }
+        finally
+        {
+            session.Dispose();
+            RunLog.Close();
+        }
+    }
+
     public void Dispose() => temp.Dispose();
 }

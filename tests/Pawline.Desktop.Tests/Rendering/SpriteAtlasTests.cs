@@ -125,6 +125,105 @@ public sealed class SpriteAtlasTests
         UnloadImage(direct);
     }
 
+    [WindowFact]
+    public void A_large_picture_drawn_trimmed_to_its_filled_part_looks_as_the_whole_slot_does()
+    {
+        using var gl = new HiddenWindow();
+        var art = ArtRegistry.CreateDefault();
+        using var trimmed = new SpriteAtlas(art);
+        using var whole = new SpriteAtlas(art) { Trim = false };
+        const int width = 400, height = 560;
+        var tint = new RColor(255, 230, 200, 255);
+        // Scenery fills only the lower part of its view-sized box; a box has transparent margins all round; a dog
+        // faces one way, so a flip must mirror where its filled part lies.
+        var cases = new (string name, string variant, Vector2 size, float rotation, bool flipX, bool flipY, double share)[]
+        {
+            ("scenery/1", "", new(300, 533), 0f, false, false, 0.75),
+            ("scenery/4", "", new(300, 533), 0f, true, true, 0.75),
+            ("obstacle/box", "", new(230, 190), 17f, false, true, 0.9),
+            ("obstacle/box", "", new(40, 420), -75f, true, true, 0.9),
+            ("dog/0", "", new(260, 208), 25f, true, false, 0.95),
+            ("dog/0", "", new(260, 208), -40f, false, true, 0.95),
+        };
+        foreach (var (name, variant, size, rotation, flipX, flipY, share) in cases)
+        {
+            var ctx = new ArtContext(name, new Vector2(width / 2f + 7.3f, height / 2f - 4.6f), size, rotation, tint, flipX, flipY, variant);
+            foreach (var atlas in new[] { trimmed, whole })
+            {
+                Draw(atlas, ctx, width, height).Dispose();
+                atlas.BakePending();
+                Assert.True(atlas.IsBaked(ctx), $"{name}: not baked");
+            }
+            Assert.True(trimmed.DrawnShare(ctx) < share, $"{name}: draws {trimmed.DrawnShare(ctx):P0} of its slot");
+            Assert.Equal(1.0, whole.DrawnShare(ctx));
+            using var a = Draw(trimmed, ctx, width, height);
+            using var b = Draw(whole, ctx, width, height);
+            int worst = 0;
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    var p = GetImageColor(a.Image, x, y);
+                    var q = GetImageColor(b.Image, x, y);
+                    worst = Math.Max(worst, Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))));
+                }
+            Assert.True(worst <= 2, $"{name} rotated {rotation} flipped {flipX}/{flipY}: a pixel differs by {worst}");
+        }
+    }
+
+    [WindowFact]
+    public unsafe void The_disc_comes_with_the_mipmaps_the_driver_would_make_of_it()
+    {
+        using var gl = new HiddenWindow();
+        using var atlas = new SpriteAtlas(ArtRegistry.CreateDefault());
+        var disc = atlas.Disc;
+        Assert.Equal(9, disc.Mipmaps);
+        var top = Level(disc, 0, disc.Width);
+        Texture2D driver;
+        fixed (byte* p = top)
+            driver = LoadTextureFromImage(new Image { Data = p, Width = disc.Width, Height = disc.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        try
+        {
+            GenTextureMipmaps(ref driver);
+            for (int level = 1, size = disc.Width / 2; size >= 1; level++, size /= 2)
+                Assert.True(Level(disc, level, size).AsSpan().SequenceEqual(Level(driver, level, size)), $"mipmap level {level} differs");
+        }
+        finally { UnloadTexture(driver); }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern unsafe void glGetTexImage(int target, int level, int format, int type, byte* pixels);
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glBindTexture(int target, uint texture);
+
+    static unsafe byte[] Level(Texture2D texture, int level, int size)
+    {
+        const int glTexture2D = 0x0DE1, glRgba = 0x1908, glUnsignedByte = 0x1401;
+        var pixels = new byte[size * size * 4];
+        Rlgl.DrawRenderBatchActive();
+        glBindTexture(glTexture2D, texture.Id);
+        fixed (byte* p = pixels) glGetTexImage(glTexture2D, level, glRgba, glUnsignedByte, p);
+        glBindTexture(glTexture2D, 0);
+        return pixels;
+    }
+
+    sealed class Picture(Image image) : IDisposable
+    {
+        public Image Image => image;
+        public void Dispose() => UnloadImage(image);
+    }
+
+    static Picture Draw(SpriteAtlas atlas, ArtContext ctx, int w, int h)
+    {
+        var target = LoadRenderTexture(w, h);
+        BeginTextureMode(target);
+        ClearBackground(Backdrop);
+        Rlgl.DisableBackfaceCulling();
+        atlas.Draw(ctx);
+        atlas.Flush();
+        EndTextureMode();
+        var image = LoadImageFromTexture(target.Texture);
+        UnloadRenderTexture(target);
+        return new Picture(image);
+    }
+
     static ArtContext At(string name, Vector2 size, RColor tint, string variant = "", float time = 0f, Animator? animator = null, float rotation = 0f) =>
         new(name, new Vector2(Size, Size), size, rotation, tint, variant: variant, time: time, animator: animator);
 
