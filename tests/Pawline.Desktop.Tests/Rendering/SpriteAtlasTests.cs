@@ -210,7 +210,10 @@ public sealed class SpriteAtlasTests
         public void Dispose() => UnloadImage(image);
     }
 
-    static Picture Draw(SpriteAtlas atlas, ArtContext ctx, int w, int h)
+    static Picture Draw(SpriteAtlas atlas, ArtContext ctx, int w, int h) => new(Capture(atlas, ctx, w, h));
+
+    /// <summary>The picture drawn from the atlas over the backdrop, read back from a render texture (upside down).</summary>
+    static Image Capture(SpriteAtlas atlas, ArtContext ctx, int w, int h)
     {
         var target = LoadRenderTexture(w, h);
         BeginTextureMode(target);
@@ -221,7 +224,7 @@ public sealed class SpriteAtlasTests
         EndTextureMode();
         var image = LoadImageFromTexture(target.Texture);
         UnloadRenderTexture(target);
-        return new Picture(image);
+        return image;
     }
 
     static ArtContext At(string name, Vector2 size, RColor tint, string variant = "", float time = 0f, Animator? animator = null, float rotation = 0f) =>
@@ -275,15 +278,7 @@ public sealed class SpriteAtlasTests
 
     static Image Render(SpriteAtlas atlas, ArtContext ctx)
     {
-        var target = LoadRenderTexture(Size * 2, Size * 2);
-        BeginTextureMode(target);
-        ClearBackground(Backdrop);
-        Rlgl.DisableBackfaceCulling();
-        atlas.Draw(ctx);
-        atlas.Flush();
-        EndTextureMode();
-        var image = LoadImageFromTexture(target.Texture);
-        UnloadRenderTexture(target);
+        var image = Capture(atlas, ctx, Size * 2, Size * 2);
         ImageFlipVertical(ref image);
         return image;
     }
