@@ -19,6 +19,8 @@ public sealed class EditorWindowFixture : IDisposable
         Session = GameSession.Start(new CommonSettings(Temp.Sub("data"), null, 5, false, TextWriter.Null, TextWriter.Null), null);
         // Not hidden: the window flags stay set for every later window of the process, and input tests need a mapped one.
         Window = GameWindow.Open(EditorWindow.DefaultWidth, EditorWindow.DefaultHeight);
+        // Scripted frames need not wait for the clock: Raylib keeps the last frame cap any window of the process asked for.
+        Raylib_cs.Raylib.SetTargetFPS(0);
         AudioSystem.Backend = new NullAudioBackend();
     }
 

@@ -62,12 +62,15 @@ public sealed class PlayRecordingWindowTests
             }
             Frame(8);
             x.Button(down: false);
+            // The stroke went at the window's own pace; the rest of the attempt need not wait for the clock.
+            window.Uncapped = true;
             string? Result() => MyGameController.instance is { } g && g
                 ? g.currentState switch { MyGameController.STATE.FINISH => "won", MyGameController.STATE.GAMEOVER => "lost", _ => null }
                 : null;
             Assert.True(RunUntil(() => Result() is not null, 60 * 40), "the attempt was not decided");
             var result = Result();
             Assert.Equal("won", result); // the shipped hint, drawn by the X pointer
+            window.Uncapped = false; // the key comes from the X server: frames at its pace again
             Frame(30);
 
             x.TapKey(XTest.KeyF6);
