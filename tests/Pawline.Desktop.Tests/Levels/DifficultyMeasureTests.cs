@@ -9,7 +9,8 @@ namespace Pawline.Desktop.Tests;
 /// The measure on fixture levels whose answers are known: level 1 has no bees (every stroke wins), level 2 stands its
 /// dog in lava (none wins) and level 3 drops its dog into lava under a hive (only a closed ring round it wins).
 /// </summary>
-[Collection("window")]
+// Child processes with folders of their own, no window: beside the other tests.
+[Collection("level children")]
 public sealed class DifficultyMeasureTests : IDisposable
 {
     static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "measure-levels");

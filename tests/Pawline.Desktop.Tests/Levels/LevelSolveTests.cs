@@ -4,7 +4,8 @@ using Pawline.Desktop.Tests.Support;
 
 namespace Pawline.Desktop.Tests;
 
-[Collection("window")]
+// Child processes with folders of their own, no window: beside the other tests.
+[Collection("level children")]
 public sealed class LevelSolveTests : IDisposable
 {
     static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "measure-levels");
