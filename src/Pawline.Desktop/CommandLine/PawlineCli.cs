@@ -15,6 +15,17 @@ public static class PawlineCli
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
+        // Starting the game is the common case and its first frame is timed: it skips building the parser.
+        if (PlainPlay.TryRead(args) is { } plain)
+        {
+            var common = new CommonSettings(plain.DataDir, plain.LevelsDir, plain.Seed, plain.Dev, stdout, stderr, plain.Verbose) { Msaa = plain.Msaa };
+            return Guard(() => PlayCommand.Run(common), stderr);
+        }
+        return Parse(args, stdout, stderr);
+    }
+
+    static int Parse(string[] args, TextWriter stdout, TextWriter stderr)
+    {
         var opts = new CliOptions();
         var root = Build(opts, stdout, stderr);
         ParseResult parsed;
@@ -89,6 +100,17 @@ public static class PawlineCli
         smoke.SetAction(r => Guard(() => SmokeCommand.Run(Common(r), new SmokeCommand.Options(r.GetValue(o.SmokeOut)!)), stderr));
         root.Subcommands.Add(smoke);
         return root;
+    }
+
+    /// <summary>What the full parser reads from a command line that runs `play`, or null (an error, another command).</summary>
+    internal static PlainPlay.Values? ParsePlay(string[] args)
+    {
+        var o = new CliOptions();
+        var root = Build(o, TextWriter.Null, TextWriter.Null);
+        var r = root.Parse(args);
+        if (r.Errors.Count > 0 || r.CommandResult.Command is not (RootCommand or { Name: "play" })) return null;
+        return new PlainPlay.Values(r.GetValue(o.DataDir), r.GetValue(o.LevelsDir), r.GetValue(o.Seed), r.GetValue(o.Dev),
+            r.GetValue(o.Msaa), r.GetValue(o.Verbose));
     }
 
     /// <summary>The levels `--level N` or `--levels A-B` pick; null for all.</summary>
