@@ -50,14 +50,15 @@ public class ObjectSchemaTests : IDisposable
     [Fact]
     public void A_type_registered_later_is_probed_with_its_own_fields()
     {
-        LevelObjectTypes.Register("test-flag", e =>
+        // The registry is the process's: a name no other test registers, as tests run side by side.
+        LevelObjectTypes.Register("test-pole-flag", e =>
         {
             var pos = e.Position;
             float height = e.Positive("pole");
             string colour = e.Choice("colour", "red", "red", "blue");
             return level => level.Add("Flag", pos);
         });
-        var s = ObjectSchema.Of("test-flag");
+        var s = ObjectSchema.Of("test-pole-flag");
         Assert.True(s.Complete);
         Assert.Equal(new[] { "x", "y", "pole", "colour" }, s.Fields.Select(f => f.Name));
         Assert.Equal(1.0, (double)s.Sample["pole"]!);
