@@ -22,6 +22,8 @@ public sealed partial class EditorWindow
     string editText = "";
     bool editFresh;
     string? fieldError;
+    // The object the field error was about: a refusal is not shown beside another object's fields.
+    JsonObject? fieldErrorOf;
     double penStart = -1;
 
     public string? Armed => armed;
@@ -276,6 +278,7 @@ public sealed partial class EditorWindow
                 ? Model.SetDrawingTime(t) : $"{Model.FileName}: hint.drawingTime: expected a number",
             _ => Model.SetField(field, editText),
         };
+        fieldErrorOf = Model.SelectedObject;
         if (fieldError is not null) status = "refused: " + fieldError;
     }
 

@@ -267,6 +267,7 @@ public sealed partial class EditorWindow
             Text("nothing selected: click an object, or a picture on the left", new Vector2(x, y), 13, Dim);
             y += 20;
         }
+        if (fieldError is not null && !ReferenceEquals(fieldErrorOf, Model.SelectedObject)) fieldError = null;
         if (fieldError is not null) y = Wrapped(fieldError, x, y, w, 13, Bad) + 4;
 
         DrawLine((int)x, (int)y, (int)(x + w), (int)y, PanelLine);
@@ -322,11 +323,11 @@ public sealed partial class EditorWindow
         if (input.LeftPressed && CheckCollisionPointRec(input.Mouse, box) && !question)
         {
             if (schema is { Kind: LevelFieldKind.Bool })
-                fieldError = Model.SetField(schema.Name, value == "true" ? "false" : "true");
+                (fieldError, fieldErrorOf) = (Model.SetField(schema.Name, value == "true" ? "false" : "true"), Model.SelectedObject);
             else if (schema is { Kind: LevelFieldKind.Choice, Choices.Count: > 0 })
             {
                 int i = schema.Choices.ToList().IndexOf(value);
-                fieldError = Model.SetField(schema.Name, schema.Choices[(i + 1) % schema.Choices.Count]);
+                (fieldError, fieldErrorOf) = (Model.SetField(schema.Name, schema.Choices[(i + 1) % schema.Choices.Count]), Model.SelectedObject);
             }
             else BeginEdit(key, value);
         }
