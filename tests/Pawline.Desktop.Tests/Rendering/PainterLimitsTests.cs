@@ -12,7 +12,9 @@ namespace Pawline.Desktop.Tests.Rendering;
 /// Pictures and dashed lines at sizes no view should produce (a camera of no size, a sprite blown up past any page)
 /// are drawn or dropped, and the painter goes on: it never spins on them.
 /// </summary>
-[Collection("display")]
+// A hidden window opened and closed per test: after the parallel tests, where opening one has not failed (beside them
+// it came back not ready twice in about twenty passes).
+[Collection("window")]
 public sealed class PainterLimitsTests
 {
     [Theory]

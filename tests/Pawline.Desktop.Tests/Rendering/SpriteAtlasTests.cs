@@ -15,7 +15,9 @@ namespace Pawline.Desktop.Tests.Rendering;
 /// Baked pictures against the same art painted directly, in a hidden window of this process. Each test opens and
 /// closes its own window: the GL context belongs to the thread that made it.
 /// </summary>
-[Collection("display")]
+// A hidden window opened and closed per test: after the parallel tests, where opening one has not failed (beside them
+// it came back not ready twice in about twenty passes).
+[Collection("window")]
 public sealed class SpriteAtlasTests
 {
     const int Size = 96;
