@@ -239,12 +239,12 @@ public sealed class LevelEditor
     public static string TypeOf(JsonObject o) => o["type"] is JsonValue v && v.TryGetValue(out string? s) ? s : "";
 
     /// <summary>The text of a field as JSON: numbers, true and false as such, points as [x, y] lists, anything else as text.</summary>
-    static JsonNode? ValueOf(string text, FieldSpec? spec)
+    static JsonNode? ValueOf(string text, FieldSpec? fieldSpec)
     {
         text = text.Trim();
         if (text.Length == 0) return null;
-        if (spec?.Kind is LevelFieldKind.Text or LevelFieldKind.Choice) return JsonValue.Create(text);
-        if (spec?.Kind == LevelFieldKind.Points)
+        if (fieldSpec?.Kind is LevelFieldKind.Text or LevelFieldKind.Choice) return JsonValue.Create(text);
+        if (fieldSpec?.Kind == LevelFieldKind.Points)
         {
             var pts = new List<Vector2>();
             foreach (var part in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -259,23 +259,23 @@ public sealed class LevelEditor
         }
         if (text is "true" or "false") return JsonValue.Create(text == "true");
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d))
-            return spec?.Kind == LevelFieldKind.WholeNumber && d == Math.Floor(d) && Math.Abs(d) < int.MaxValue ? JsonValue.Create((int)d) : JsonValue.Create(d);
+            return fieldSpec?.Kind == LevelFieldKind.WholeNumber && d == Math.Floor(d) && Math.Abs(d) < int.MaxValue ? JsonValue.Create((int)d) : JsonValue.Create(d);
         return JsonValue.Create(text);
     }
 
     /// <summary>A field's value as the side panel shows it; the default in brackets when the field is absent.</summary>
-    public static string TextOf(JsonObject o, FieldSpec spec)
+    public static string TextOf(JsonObject o, FieldSpec fieldSpec)
     {
-        var node = o[spec.Name];
-        if (node is null) return spec.Default switch
+        var node = o[fieldSpec.Name];
+        if (node is null) return fieldSpec.Default switch
         {
             null => "",
             float f => f.ToString(CultureInfo.InvariantCulture),
             bool b => b ? "true" : "false",
-            var d when spec.Kind == LevelFieldKind.Points => "",
+            var d when fieldSpec.Kind == LevelFieldKind.Points => "",
             var d => Convert.ToString(d, CultureInfo.InvariantCulture) ?? "",
         };
-        if (spec.Kind == LevelFieldKind.Points)
+        if (fieldSpec.Kind == LevelFieldKind.Points)
             return string.Join("; ", LevelDocument.PointList(node).Select(p => $"{p.X.ToString(CultureInfo.InvariantCulture)},{p.Y.ToString(CultureInfo.InvariantCulture)}"));
         return node is JsonValue v && v.TryGetValue(out string? s) ? s : node.ToJsonString();
     }

@@ -71,10 +71,10 @@ public sealed class ObjectSchema
             {
                 fields = Collect(reads);
                 string field = e.Field.StartsWith("objects[0].", StringComparison.Ordinal) ? e.Field["objects[0].".Length..] : e.Field;
-                var spec = fields.FirstOrDefault(f => f.Name == field);
+                var fieldSpec = fields.FirstOrDefault(f => f.Name == field);
                 // Only a missing required field can be filled; any other complaint ends the probe.
-                if (spec is null || sample.ContainsKey(field)) break;
-                sample[field] = Placeholder(spec, type);
+                if (fieldSpec is null || sample.ContainsKey(field)) break;
+                sample[field] = Placeholder(fieldSpec, type);
             }
             catch (Exception) { break; }
         }
@@ -98,14 +98,14 @@ public sealed class ObjectSchema
         return order.Select(n => byName[n]).ToList();
     }
 
-    static JsonNode Placeholder(FieldSpec spec, string type) => spec.Kind switch
+    static JsonNode Placeholder(FieldSpec fieldSpec, string type) => fieldSpec.Kind switch
     {
         LevelFieldKind.Positive => 1.0,
         LevelFieldKind.Number => 0.0,
         LevelFieldKind.WholeNumber => 1,
         LevelFieldKind.Bool => false,
-        LevelFieldKind.Choice => spec.Choices.Count > 0 ? spec.Choices[0] : "",
-        LevelFieldKind.Points => LevelDocument.PointArray(RegularOutline(Math.Max(3, spec.MinPoints))),
+        LevelFieldKind.Choice => fieldSpec.Choices.Count > 0 ? fieldSpec.Choices[0] : "",
+        LevelFieldKind.Points => LevelDocument.PointArray(RegularOutline(Math.Max(3, fieldSpec.MinPoints))),
         _ => type,
     };
 

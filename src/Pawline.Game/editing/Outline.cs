@@ -32,12 +32,12 @@ public sealed class Outline
     {
         var type = LevelEditor.TypeOf(o);
         if (!LevelObjectTypes.IsRegistered(type) || LevelEditor.PositionOf(o) is not { } origin) return null;
-        var spec = ObjectSchema.Of(type).Fields.FirstOrDefault(f => f.Kind == LevelFieldKind.Points && f.MinPoints >= 3);
-        if (spec is null) return null;
-        var local = LevelDocument.PointList(o[spec.Name]);
+        var pointsField = ObjectSchema.Of(type).Fields.FirstOrDefault(f => f.Kind == LevelFieldKind.Points && f.MinPoints >= 3);
+        if (pointsField is null) return null;
+        var local = LevelDocument.PointList(o[pointsField.Name]);
         if (local.Count == 0) return null;
         float rot = LevelDocument.Number(o["rotation"], out float r) ? r : 0f;
-        return new Outline(spec.Name, spec.MinPoints, origin, rot, local);
+        return new Outline(pointsField.Name, pointsField.MinPoints, origin, rot, local);
     }
 
     public Vector2 ToWorld(Vector2 local) => Origin + Turn(local, Rotation);
