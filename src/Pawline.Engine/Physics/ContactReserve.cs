@@ -105,18 +105,17 @@ internal sealed class ContactReserve
         readonly List<FixtureProxy> scratch = new();
         readonly List<int> scratchMoved = new();
         int scratchCount;
-        bool inScratch;
 
         public ContactManager? Manager { get; set; }
         public int MostContacts { get; private set; }
 
-        public bool Scratch { set => inScratch = value; }
+        public bool Scratch { get; set; }
 
-        public int ProxyCount => inScratch ? scratchCount : tree.ProxyCount;
+        public int ProxyCount => Scratch ? scratchCount : tree.ProxyCount;
 
         public void UpdatePairs(BroadphaseDelegate callback)
         {
-            if (inScratch)
+            if (Scratch)
             {
                 foreach (int id in scratchMoved) if (id > 0) callback(0, id);
                 scratchMoved.Clear();
@@ -127,7 +126,7 @@ internal sealed class ContactReserve
 
         public int AddProxy(ref AABB aabb)
         {
-            if (!inScratch) return tree.AddProxy(ref aabb);
+            if (!Scratch) return tree.AddProxy(ref aabb);
             scratch.Add(default);
             scratchMoved.Add(scratch.Count - 1);
             scratchCount++;
@@ -136,7 +135,7 @@ internal sealed class ContactReserve
 
         public void RemoveProxy(int proxyId)
         {
-            if (!inScratch)
+            if (!Scratch)
             {
                 tree.RemoveProxy(proxyId);
                 return;
@@ -151,38 +150,38 @@ internal sealed class ContactReserve
 
         public void SetProxy(int proxyId, ref FixtureProxy proxy)
         {
-            if (inScratch) scratch[proxyId] = proxy;
+            if (Scratch) scratch[proxyId] = proxy;
             else tree.SetProxy(proxyId, ref proxy);
         }
 
-        public FixtureProxy GetProxy(int proxyId) => inScratch ? scratch[proxyId] : tree.GetProxy(proxyId);
+        public FixtureProxy GetProxy(int proxyId) => Scratch ? scratch[proxyId] : tree.GetProxy(proxyId);
 
-        public bool TestOverlap(int proxyIdA, int proxyIdB) => inScratch || tree.TestOverlap(proxyIdA, proxyIdB);
+        public bool TestOverlap(int proxyIdA, int proxyIdB) => Scratch || tree.TestOverlap(proxyIdA, proxyIdB);
 
         public void MoveProxy(int proxyId, ref AABB aabb, AVec displacement)
         {
-            if (!inScratch) tree.MoveProxy(proxyId, ref aabb, displacement);
+            if (!Scratch) tree.MoveProxy(proxyId, ref aabb, displacement);
         }
 
         public void TouchProxy(int proxyId)
         {
-            if (!inScratch) tree.TouchProxy(proxyId);
+            if (!Scratch) tree.TouchProxy(proxyId);
         }
 
         public void GetFatAABB(int proxyId, out AABB aabb)
         {
-            if (inScratch) aabb = scratch[proxyId].AABB;
+            if (Scratch) aabb = scratch[proxyId].AABB;
             else tree.GetFatAABB(proxyId, out aabb);
         }
 
         public void Query(BroadPhaseQueryCallback callback, ref AABB aabb)
         {
-            if (!inScratch) tree.Query(callback, ref aabb);
+            if (!Scratch) tree.Query(callback, ref aabb);
         }
 
         public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
         {
-            if (!inScratch) tree.RayCast(callback, ref input);
+            if (!Scratch) tree.RayCast(callback, ref input);
         }
 
         public void ShiftOrigin(AVec newOrigin) => tree.ShiftOrigin(newOrigin);
