@@ -32,13 +32,14 @@ public class AdsMediatorManagerZR : Component
     public AdMob_BannerHandler? currentBannerHandler;
     public AdMob_ReactBannerHandler? currentReactBHandler;
     /// <summary>End of the banner window on the unscaled clock.</summary>
-    public static float _lastCallTimestamp { get => Pawline.Engine.Engine.Current.State<Run>().lastCallTimestamp; set => Pawline.Engine.Engine.Current.State<Run>().lastCallTimestamp = value; }
-    public static float request_time { get => Pawline.Engine.Engine.Current.State<Run>().requestTime; set => Pawline.Engine.Engine.Current.State<Run>().requestTime = value; }
+    public static float _lastCallTimestamp { get => R.lastCallTimestamp; set => R.lastCallTimestamp = value; }
+    public static float request_time { get => R.requestTime; set => R.requestTime = value; }
     public bool bannerIntitialized;
     public bool reactBIntitialized;
-    public static int iCounter { get => Pawline.Engine.Engine.Current.State<Run>().iCounter; set => Pawline.Engine.Engine.Current.State<Run>().iCounter = value; }
+    public static int iCounter { get => R.iCounter; set => R.iCounter = value; }
     // One engine's counters: a boot starts them again.
     sealed class Run { public float lastCallTimestamp, requestTime = 120f; public int iCounter; }
+    static Run R => Pawline.Engine.Engine.Current.State<Run>();
 
     public override void Awake()
     {

@@ -9,9 +9,10 @@ public class RewardController : Component
 {
     public delegate void dg_void();
 
-    public static dg_void? videoCompletionFunc { get => Pawline.Engine.Engine.Current.State<Run>().completion; set => Pawline.Engine.Engine.Current.State<Run>().completion = value; }
-    public static dg_void? videoClosedFunc { get => Pawline.Engine.Engine.Current.State<Run>().closed; set => Pawline.Engine.Engine.Current.State<Run>().closed = value; }
+    public static dg_void? videoCompletionFunc { get => R.completion; set => R.completion = value; }
+    public static dg_void? videoClosedFunc { get => R.closed; set => R.closed = value; }
     sealed class Run { public dg_void? completion, closed; }
+    static Run R => Pawline.Engine.Engine.Current.State<Run>();
 
     public SceneEvent adPlayedEvent = new();
     public SceneEvent adCompletedEvent = new();

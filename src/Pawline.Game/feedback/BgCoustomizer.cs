@@ -3,15 +3,16 @@ namespace Pawline.Game;
 /// <summary>Shows the next backdrop picture each time a backdrop is created; the counter is shared for the whole run.</summary>
 public class BgCoustomizer : Component
 {
-    public static int Index { get => Pawline.Engine.Engine.Current.State<Run>().index; set => Pawline.Engine.Engine.Current.State<Run>().index = value; }
+    public static int Index { get => R.index; set => R.index = value; }
     sealed class Run { public int index; }
+    static Run R => Pawline.Engine.Engine.Current.State<Run>();
 
     public List<string> Bgs = new();
     public SpriteRenderer? render;
 
     public override void Awake()
     {
-        int shown = Take(ref Pawline.Engine.Engine.Current.State<Run>().index, Bgs.Count);
+        int shown = Take(ref R.index, Bgs.Count);
         if (render is not null) render.sprite = Bgs[shown];
     }
 
